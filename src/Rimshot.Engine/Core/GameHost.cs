@@ -1,0 +1,158 @@
+using System.Diagnostics;
+
+namespace Rimshot.Engine;
+
+/// <summary>
+/// Owns one running game: scenes, clocks, assets, systems and the frame loop. Hosts differ only in where
+/// frame time, input and drawing come from (headless for tests and simulation, a window on the desktop).
+/// Frame: begin (input) → Start of new components → physics steps (FixedUpdate, step, contacts) →
+/// pre-update (interpolation) → Update → systems' update (routines, tweens) → LateUpdate → systems' late
+/// update → destroys → scene loads → end of frame.
+/// </summary>
+public class GameHost : IDisposable
+{
+    [ThreadStatic] private static GameHost? _current;
+
+    private readonly List<EngineSystem> _systems = new();
+    private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
+    private readonly Stopwatch _realClock = Stopwatch.StartNew();
+    private bool _disposed;
+
+    /// <summary>The host running on this thread (the last one created or made current).</summary>
+    public static GameHost? Current => _current;
+
+    public HostOptions Options { get; }
+    public TimeState Time { get; }
+    public SceneManager Scenes { get; }
+    public AssetStore Assets { get; }
+    public Lifecycle Lifecycle { get; }
+    public EngineLog Log { get; } = new();
+    public int Seed { get; }
+    public bool InFrame { get; private set; }
+
+    public GameHost(HostOptions? options = null, Func<double>? realClock = null)
+    {
+        Options = options ?? new HostOptions();
+        Seed = Options.Seed ?? Environment.TickCount;
+        _current = this;
+        Time = new TimeState(realClock ?? (() => _realClock.Elapsed.TotalSeconds));
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Assets = new AssetStore(this);
+    }
+
+    /// <summary>Makes this host current on the calling thread until the result is disposed.</summary>
+    public CurrentScope MakeCurrent()
+    {
+        var previous = _current;
+        _current = this;
+        return new CurrentScope(previous);
+    }
+
+    public readonly struct CurrentScope(GameHost? previous) : IDisposable
+    {
+        public void Dispose() => _current = previous;
+    }
+
+    /// <summary>The host-wide system of type T, created and initialised on first request.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var system = new T { Host = this };
+        AddSystem(system);
+        return system;
+    }
+
+    /// <summary>Installs a system instance (backends install theirs: input source, audio device).</summary>
+    public T AddSystem<T>(T system) where T : EngineSystem
+    {
+        system.Host = this;
+        _systemsByType[system.GetType()] = system;
+        if (system.GetType() != typeof(T)) _systemsByType[typeof(T)] = system;
+        int i = 0;
+        while (i < _systems.Count && _systems[i].Order <= system.Order) i++;
+        _systems.Insert(i, system);
+        using (MakeCurrent()) system.Initialize();
+        return system;
+    }
+
+    public T? TryGetSystem<T>() where T : EngineSystem =>
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds.</summary>
+    public void RunFrame(float unscaledDeltaTime)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _current = this;
+        InFrame = true;
+        try
+        {
+            Time.BeginFrame(unscaledDeltaTime);
+            ForSystems(static s => s.BeginFrame());
+            Lifecycle.RunStarts();
+            RunFixedSteps();
+            ForSystems(static s => s.PreUpdate());
+            Lifecycle.RunUpdate();
+            ForSystems(static s => s.Update());
+            Lifecycle.RunLateUpdate();
+            ForSystems(static s => s.LateUpdate());
+            Lifecycle.ProcessDestroys();
+            Scenes.ApplyPendingLoads();
+            Lifecycle.ProcessDestroys();
+            ForSystems(static s => s.EndFrame());
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        float step = Time.FixedDeltaTime;
+        if (step <= 0f) return;
+        Time.Accumulator += Time.DeltaTime;
+        int steps = 0;
+        while (Time.Accumulator >= step - 1e-6f)
+        {
+            if (steps == Options.MaxFixedStepsPerFrame)
+            {
+                Time.Accumulator = 0f;
+                break;
+            }
+            Time.InFixedStep = true;
+            Time.AdvanceFixed();
+            Lifecycle.RunFixedUpdate();
+            ForSystems(static s => s.FixedStep());
+            Time.InFixedStep = false;
+            Time.Accumulator -= step;
+            steps++;
+        }
+        if (Time.Accumulator < 0f) Time.Accumulator = 0f;
+        Time.FixedStepAlpha = Math.Clamp(Time.Accumulator / step, 0f, 1f);
+    }
+
+    private void ForSystems(Action<EngineSystem> call)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            if (Options.RethrowExceptions) { call(_systems[i]); continue; }
+            try { call(_systems[i]); }
+            catch (Exception e) { Log.Exception(e, null); }
+        }
+    }
+
+    public virtual void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        using (MakeCurrent())
+        {
+            foreach (var root in Scenes.AllRoots().ToArray()) Lifecycle.DestroyImmediate(root);
+            for (int i = _systems.Count - 1; i >= 0; i--) _systems[i].Shutdown();
+            Assets.UnloadAll();
+        }
+        if (_current == this) _current = null;
+        GC.SuppressFinalize(this);
+    }
+}

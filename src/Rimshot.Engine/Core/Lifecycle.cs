@@ -1,0 +1,237 @@
+namespace Rimshot.Engine;
+
+/// <summary>
+/// Schedules component lifecycle calls. Components enter the frame lists after their Start; a component
+/// created during a pass starts on the next frame; a destroyed one gets no further frame calls and runs
+/// OnDisable / OnDestroy at the end of the frame.
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly GameHost _host;
+    private List<Component> _startQueue = new();
+    private List<Component> _startRunning = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly CallList _update = new(ComponentCallbacks.Update);
+    private readonly CallList _fixed = new(ComponentCallbacks.FixedUpdate);
+    private readonly CallList _late = new(ComponentCallbacks.LateUpdate);
+    private int _deferDepth;
+
+    internal Lifecycle(GameHost host) => _host = host;
+
+    /// <summary>Number of components in the frame-update list (for diagnostics and benchmarks).</summary>
+    public int UpdateCount => _update.Items.Count;
+
+    internal IDisposable DeferActivation()
+    {
+        _deferDepth++;
+        return new Deferral(this);
+    }
+
+    private sealed class Deferral(Lifecycle owner) : IDisposable
+    {
+        private bool _done;
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            owner._deferDepth--;
+        }
+    }
+
+    internal bool Deferred => _deferDepth > 0;
+
+    internal void ObjectCreated(GameObject go)
+    {
+        // Transforms never get calls, nothing to do; components are refreshed as they are added.
+    }
+
+    /// <summary>Brings a component's calls in line with its enabled and active state.</summary>
+    internal void RefreshComponent(Component c)
+    {
+        var go = c.gameObject;
+        if (go is null || go.IsTemplate || _deferDepth > 0 || c is Transform) return;
+        if (go.activeInHierarchy && !c.awoken && !c.destroyed)
+        {
+            c.awoken = true;
+            Invoke(c, static x => x.Awake());
+        }
+        bool want = c.IsActiveAndEnabled && c.awoken;
+        if (want && !c.enabledCalled)
+        {
+            c.enabledCalled = true;
+            Invoke(c, static x => x.OnEnable());
+            if (!c.enabledCalled) return; // disabled itself in OnEnable
+            if (!c.started)
+            {
+                if (!c.queuedForStart) { c.queuedForStart = true; _startQueue.Add(c); }
+            }
+            else AddToLists(c);
+        }
+        else if (!want && c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            Invoke(c, static x => x.OnDisable());
+            MarkListsDirty(c);
+        }
+    }
+
+    /// <summary>Refreshes every component of an object tree, parents first, in component order.</summary>
+    internal void RefreshTree(GameObject go)
+    {
+        if (go.IsTemplate || _deferDepth > 0) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++) RefreshComponent(comps[i]);
+        var children = go.Transform.children;
+        for (int i = 0; i < children.Count; i++) RefreshTree(children[i].GameObject);
+    }
+
+    private void AddToLists(Component c)
+    {
+        if ((c.callbacks & ComponentCallbacks.Update) != 0 && !c.inUpdate) { c.inUpdate = true; _update.Items.Add(c); }
+        if ((c.callbacks & ComponentCallbacks.FixedUpdate) != 0 && !c.inFixed) { c.inFixed = true; _fixed.Items.Add(c); }
+        if ((c.callbacks & ComponentCallbacks.LateUpdate) != 0 && !c.inLate) { c.inLate = true; _late.Items.Add(c); }
+    }
+
+    private void MarkListsDirty(Component c)
+    {
+        if (c.inUpdate) _update.Dirty = true;
+        if (c.inFixed) _fixed.Dirty = true;
+        if (c.inLate) _late.Dirty = true;
+    }
+
+    internal void RunStarts()
+    {
+        (_startQueue, _startRunning) = (_startRunning, _startQueue);
+        var list = _startRunning;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            c.queuedForStart = false;
+            if (c.started || !c.enabledCalled || c.destroyed) continue;
+            c.started = true;
+            Invoke(c, static x => x.Start());
+            if (c.enabledCalled && !c.destroyed) AddToLists(c);
+        }
+        list.Clear();
+    }
+
+    internal void RunFixedUpdate() => Run(_fixed, static c => c.FixedUpdate());
+    internal void RunUpdate() => Run(_update, static c => c.Update());
+    internal void RunLateUpdate() => Run(_late, static c => c.LateUpdate());
+
+    private void Run(CallList list, Action<Component> call)
+    {
+        var items = list.Items;
+        int n = items.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = items[i];
+            if (!c.enabledCalled || c.destroyed) { list.Dirty = true; continue; }
+            Invoke(c, call);
+        }
+        if (list.Dirty) list.Compact();
+    }
+
+    internal void Invoke(Component c, Action<Component> call)
+    {
+        if (_host.Options.RethrowExceptions) { call(c); return; }
+        try { call(c); }
+        catch (Exception e) { _host.Log.Exception(e, c); }
+    }
+
+    internal void QueueDestroy(EngineObject obj)
+    {
+        _destroyQueue.Add(obj);
+        if (!_host.InFrame) ProcessDestroys();
+    }
+
+    internal void ProcessDestroys()
+    {
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            switch (_destroyQueue[i])
+            {
+                case GameObject go: DestroyTree(go, detach: true); break;
+                case Component c: DestroyComponent(c); break;
+            }
+        }
+        _destroyQueue.Clear();
+    }
+
+    /// <summary>Destroys at once: children first get OnDisable then OnDestroy, as the tree unwinds.</summary>
+    internal void DestroyImmediate(GameObject go)
+    {
+        if (!go.destroyed) { go.Destroy(); }
+        DestroyTree(go, detach: true);
+    }
+
+    private void DestroyTree(GameObject go, bool detach)
+    {
+        if (go.finalized) return;
+        go.finalized = true;
+        var comps = go.components;
+        for (int i = comps.Count - 1; i >= 0; i--) FinishComponent(comps[i]);
+        var children = go.Transform.children;
+        for (int i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].GameObject, detach: false);
+        go.activeInHierarchy = false;
+        if (detach)
+        {
+            if (go.Transform.parent is { } p) p.children.Remove(go.Transform);
+            else go.Scene?.RemoveRoot(go);
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        FinishComponent(c);
+        c.gameObject?.components.Remove(c);
+    }
+
+    private void FinishComponent(Component c)
+    {
+        c.destroyed = true;
+        if (c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            Invoke(c, static x => x.OnDisable());
+            MarkListsDirty(c);
+        }
+        if (c.awoken)
+        {
+            c.awoken = false;
+            Invoke(c, static x => x.OnDestroy());
+        }
+    }
+
+    private sealed class CallList
+    {
+        private readonly ComponentCallbacks kind;
+        private readonly Predicate<Component> _stale;
+        public readonly List<Component> Items = new();
+        public bool Dirty;
+
+        public CallList(ComponentCallbacks kind)
+        {
+            this.kind = kind;
+            _stale = Stale;
+        }
+
+        public void Compact()
+        {
+            Dirty = false;
+            Items.RemoveAll(_stale);
+        }
+
+        private bool Stale(Component c)
+        {
+            if (c.enabledCalled && !c.destroyed) return false;
+            switch (kind)
+            {
+                case ComponentCallbacks.Update: c.inUpdate = false; break;
+                case ComponentCallbacks.FixedUpdate: c.inFixed = false; break;
+                case ComponentCallbacks.LateUpdate: c.inLate = false; break;
+            }
+            return true;
+        }
+    }
+}

@@ -1,0 +1,147 @@
+namespace Rimshot.Engine;
+
+/// <summary>
+/// Scenes are built by code and registered by name. A load requested during a frame takes effect at the
+/// end of that frame; outside a frame it takes effect at once. On a load: the old scenes' objects are
+/// destroyed (single mode), the new scene is built, its objects get Awake and OnEnable, then
+/// <see cref="ActiveSceneChanged"/> (single mode) and <see cref="SceneLoaded"/> fire; Start runs on the next frame.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly GameHost _host;
+    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly List<Scene> _loaded = new();
+    private readonly List<(string name, LoadSceneMode mode)> _pending = new();
+    private readonly Scene _persistent;
+    private Scene? _building;
+    private int _nextHandle = 1;
+
+    internal SceneManager(GameHost host)
+    {
+        _host = host;
+        _persistent = new Scene("DontDestroyOnLoad", 0) { IsLoaded = true };
+        ActiveScene = new Scene("Untitled", _nextHandle++) { IsLoaded = true };
+        _loaded.Add(ActiveScene);
+    }
+
+    public Scene ActiveScene { get; private set; }
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
+    public int LoadCount { get; private set; }
+
+    /// <summary>(previous, next) whenever the active scene changes.</summary>
+    public event Action<Scene, Scene>? ActiveSceneChanged;
+    public event Action<Scene, LoadSceneMode>? SceneLoaded;
+    public event Action<Scene>? SceneUnloaded;
+
+    internal Scene SceneForNewObjects => _building ?? ActiveScene;
+
+    public void Register(string name, Action<Scene> build) => _builders[name] = build;
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+    public IEnumerable<string> RegisteredNames => _builders.Keys;
+
+    public void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (!_builders.ContainsKey(name))
+            throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));
+        _pending.Add((name, mode));
+        if (!_host.InFrame) ApplyPendingLoads();
+    }
+
+    public Scene? GetSceneByName(string name)
+    {
+        foreach (var s in _loaded) if (s.Name == name) return s;
+        return null;
+    }
+
+    public void SetActiveScene(Scene scene)
+    {
+        if (!_loaded.Contains(scene) || scene == ActiveScene) return;
+        var old = ActiveScene;
+        ActiveScene = scene;
+        ActiveSceneChanged?.Invoke(old, scene);
+    }
+
+    /// <summary>Moves a root object to the scene that survives single loads.</summary>
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        root.Scene?.RemoveRoot(root);
+        _persistent.AddRoot(root);
+    }
+
+    /// <summary>Every loaded scene's roots, the persistent scene's included.</summary>
+    public IEnumerable<GameObject> AllRoots()
+    {
+        foreach (var r in _persistent.roots) yield return r;
+        foreach (var s in _loaded)
+            foreach (var r in s.roots) yield return r;
+    }
+
+    /// <summary>Live components of type T on active objects (or all objects) of the loaded scenes.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var s in _persistent.roots.ToArray()) s.CollectInChildren(results, includeInactive);
+        foreach (var scene in _loaded)
+            foreach (var root in scene.roots.ToArray())
+                root.CollectInChildren(results, includeInactive);
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        FindObjectsOfType(list, includeInactive);
+        return list.Count > 0 ? list[0] : null;
+    }
+
+    internal void ApplyPendingLoads()
+    {
+        while (_pending.Count > 0)
+        {
+            var (name, mode) = _pending[0];
+            _pending.RemoveAt(0);
+            Load(name, mode);
+        }
+    }
+
+    private void Load(string name, LoadSceneMode mode)
+    {
+        var previous = ActiveScene;
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (var s in _loaded.ToArray()) Unload(s);
+            _loaded.Clear();
+        }
+
+        var scene = new Scene(name, _nextHandle++);
+        _loaded.Add(scene);
+        _building = scene;
+        try
+        {
+            using (_host.Lifecycle.DeferActivation())
+                _builders[name](scene);
+        }
+        finally
+        {
+            _building = null;
+        }
+        scene.IsLoaded = true;
+        LoadCount++;
+        if (mode == LoadSceneMode.Single) _host.Time.OnLevelLoaded();
+        foreach (var root in scene.roots.ToArray()) _host.Lifecycle.RefreshTree(root);
+
+        if (mode == LoadSceneMode.Single)
+        {
+            ActiveScene = scene;
+            ActiveSceneChanged?.Invoke(previous, scene);
+        }
+        SceneLoaded?.Invoke(scene, mode);
+    }
+
+    private void Unload(Scene scene)
+    {
+        foreach (var root in scene.roots.ToArray()) _host.Lifecycle.DestroyImmediate(root);
+        scene.roots.Clear();
+        scene.IsLoaded = false;
+        SceneUnloaded?.Invoke(scene);
+    }
+}

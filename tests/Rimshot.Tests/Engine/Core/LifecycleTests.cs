@@ -1,0 +1,97 @@
+using Rimshot.Engine;
+
+namespace Rimshot.Tests.Engine.Core;
+
+public class LifecycleTests
+{
+    private sealed class Probe : Component
+    {
+        public List<string> Log = null!;
+        public string Id = "";
+        public Action<Probe>? OnUpdate;
+        protected internal override void Awake() => Log.Add($"{Id}.Awake");
+        protected internal override void OnEnable() => Log.Add($"{Id}.OnEnable");
+        protected internal override void Start() => Log.Add($"{Id}.Start");
+        protected internal override void FixedUpdate() => Log.Add($"{Id}.FixedUpdate");
+        protected internal override void Update() { Log.Add($"{Id}.Update"); OnUpdate?.Invoke(this); }
+        protected internal override void LateUpdate() => Log.Add($"{Id}.LateUpdate");
+        protected internal override void OnDisable() => Log.Add($"{Id}.OnDisable");
+        protected internal override void OnDestroy() => Log.Add($"{Id}.OnDestroy");
+    }
+
+    [Fact]
+    public void Calls_run_in_engine_order_and_stop_after_destroy()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var log = new List<string>();
+        var go = new GameObject("a");
+        var p = go.AddComponent<Probe>(x => { x.Log = log; x.Id = "a"; });
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable" }, log);
+
+        host.Step();
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate" }, log);
+
+        log.Clear();
+        p.OnUpdate = self => { EngineObject.Destroy(self.GameObject); };
+        host.Step();
+        Assert.False(EngineObject.Alive(p));
+        Assert.Equal(new[] { "a.FixedUpdate", "a.Update", "a.OnDisable", "a.OnDestroy" }, log);
+        log.Clear();
+        host.Step();
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Component_created_during_update_starts_next_frame_and_destroyed_one_gets_no_more_calls()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var log = new List<string>();
+        var spawner = new GameObject("s").AddComponent<Probe>(x => { x.Log = log; x.Id = "s"; });
+        var victim = new GameObject("v").AddComponent<Probe>(x => { x.Log = log; x.Id = "v"; });
+        host.Step();
+        log.Clear();
+        spawner.OnUpdate = self =>
+        {
+            self.OnUpdate = null;
+            new GameObject("n").AddComponent<Probe>(x => { x.Log = log; x.Id = "n"; });
+            victim.Destroy();
+        };
+        host.Step();
+        Assert.Equal(new[] { "s.FixedUpdate", "v.FixedUpdate", "s.Update", "n.Awake", "n.OnEnable", "s.LateUpdate",
+            "v.OnDisable", "v.OnDestroy" }, log);
+        log.Clear();
+        host.Step();
+        Assert.Equal(new[] { "n.Start", "s.FixedUpdate", "n.FixedUpdate", "s.Update", "n.Update", "s.LateUpdate", "n.LateUpdate" }, log);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_reactivating_does_not_repeat_awake_or_start()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var log = new List<string>();
+        var parent = new GameObject("p");
+        var child = new GameObject("c", parent.Transform);
+        child.AddComponent<Probe>(x => { x.Log = log; x.Id = "c"; });
+        host.Step();
+        log.Clear();
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        host.Step();
+        parent.SetActive(true);
+        host.Step();
+        Assert.Equal(new[] { "c.OnDisable", "c.OnEnable", "c.FixedUpdate", "c.Update", "c.LateUpdate" }, log);
+    }
+
+    [Fact]
+    public void Inactive_object_awakes_when_first_activated()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var go = new GameObject("x");
+        go.SetActive(false);
+        go.AddComponent<Probe>(x => { x.Log = log; x.Id = "x"; });
+        Assert.Empty(log);
+        go.SetActive(true);
+        Assert.Equal(new[] { "x.Awake", "x.OnEnable" }, log);
+    }
+}
