@@ -28,12 +28,14 @@ public class GameHost : IDisposable
     public Lifecycle Lifecycle { get; }
     public EngineLog Log { get; } = new();
     public int Seed { get; }
+    public EngineRandom Random { get; }
     public bool InFrame { get; private set; }
 
     public GameHost(HostOptions? options = null, Func<double>? realClock = null)
     {
         Options = options ?? new HostOptions();
         Seed = Options.Seed ?? Environment.TickCount;
+        Random = new EngineRandom(Seed);
         _current = this;
         Time = new TimeState(realClock ?? (() => _realClock.Elapsed.TotalSeconds));
         Lifecycle = new Lifecycle(this);
