@@ -1,0 +1,10 @@
+namespace Gameplay;
+
+/// <summary>Physics layers of a court: hoops pass through ball walls and each other; balls do not.</summary>
+public static class MatchLayers
+{
+    public const int Hoop = 8;
+    public const int Ball = 9;
+    public const int BallWall = 10;
+    public const int Anchor = 11;
+}
