@@ -66,6 +66,7 @@ public static class CourtBuilder
         managerGo.AddComponent<NameFlagPicker>();
         foreach (var s in t.BallSpots) new GameObject("Spot", managerGo.Transform).Transform.Position = s;
         court.Manager = manager;
+        BuildScoreTable(manager);
 
         BuildStatic(t);
 
@@ -81,6 +82,27 @@ public static class CourtBuilder
         manager.player = court.Player;
         manager.enemy = court.Enemy;
         return court;
+    }
+
+    /// <summary>The clock display and the two score-dot panels with their groups "2", "3", "5", "10".</summary>
+    private static void BuildScoreTable(GameplayManager m)
+    {
+        var table = new GameObject("ScoreTable");
+        var clock = new GameObject("Clock", table.Transform);
+        m.gameTimer = clock.AddComponent<GameTimer>();
+        m.scoresDotsMyParent = DotPanel("DotsMy", table.Transform);
+        m.scoresDotsHisParent = DotPanel("DotsHis", table.Transform);
+    }
+
+    private static Transform DotPanel(string name, Transform parent)
+    {
+        var panel = new GameObject(name, parent);
+        foreach (int size in new[] { 2, 3, 5, 10 })
+        {
+            var group = new GameObject(size.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.Transform);
+            for (int i = 0; i < size; i++) new GameObject("Dot", group.Transform).AddComponent<ScoreDot>();
+        }
+        return panel.Transform;
     }
 
     private static void Configure(GameplayManager m, CourtOptions o, Court court)
