@@ -61,13 +61,13 @@ public sealed class RoutineSystem : EngineSystem
         {
             var r = _routines[i];
             if (r.IsRunning && r.OwnerGone) r.Stop();
-            if (r.IsRunning && r.lastStepFrame < frame) Run(r, frame, time);
+            if (r.IsRunning && r.lastStepFrame < frame) Tick(r, time);
             if (r.IsRunning) _routines[w++] = r;
         }
         _routines.RemoveRange(w, _routines.Count - w);
     }
 
-    private void Run(Routine r, int frame, TimeState time)
+    private void Tick(Routine r, TimeState time)
     {
         if (Host.Options.RethrowExceptions) { r.Tick(time); return; }
         try { r.Tick(time); }
