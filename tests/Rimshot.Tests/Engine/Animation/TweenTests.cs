@@ -16,15 +16,15 @@ public class TweenTests
     public void Reaches_the_exact_end_value_at_its_duration()
     {
         using var host = new HeadlessHost(frameTime: 1f / 60f);
-        var box = new Box { Value = 0.1f };
+        var box = new Box { Value = 0.7f }; // 0.7 + (0.1 − 0.7) rounds off 0.1 in floats
         int completed = 0;
-        var t = box.To(0.7f, 0.5f).SetEase(Ease.OutElastic, 0.1f, 0.9f).OnComplete(() => completed++);
+        var t = box.To(0.1f, 0.5f).SetEase(Ease.OutElastic, 0.1f, 0.9f).OnComplete(() => completed++);
 
         host.Step(29);
         Assert.True(t.IsActive);
-        Assert.NotEqual(0.7f, box.Value);
+        Assert.NotEqual(0.1f, box.Value);
         host.Step();
-        Assert.Equal(0.7f, box.Value);
+        Assert.Equal(0.1f, box.Value);
         Assert.Equal(1, completed);
         Assert.False(t.IsActive);
         int sets = box.Sets;
@@ -55,15 +55,15 @@ public class TweenTests
     }
 
     [Theory]
-    [InlineData(LoopType.Yoyo, 2, 0.1f)]
-    [InlineData(LoopType.Yoyo, 3, 0.7f)]
-    [InlineData(LoopType.Restart, 2, 0.7f)]
-    [InlineData(LoopType.Incremental, 3, 1.9f)]
+    [InlineData(LoopType.Yoyo, 2, 0.7f)]
+    [InlineData(LoopType.Yoyo, 3, 0.1f)]
+    [InlineData(LoopType.Restart, 2, 0.1f)]
+    [InlineData(LoopType.Incremental, 3, -1.1f)]
     public void Loops_end_exactly_on_their_final_value(LoopType type, int loops, float expected)
     {
         using var host = new HeadlessHost(frameTime: 1f / 60f);
-        var box = new Box { Value = 0.1f };
-        var t = box.To(0.7f, 0.3f).SetEase(Ease.InOutQuad).SetLoops(loops, type);
+        var box = new Box { Value = 0.7f };
+        var t = box.To(0.1f, 0.3f).SetEase(Ease.InOutQuad).SetLoops(loops, type);
         host.Step(18 * loops - 1);
         Assert.True(t.IsActive);
         host.Step();
