@@ -73,7 +73,7 @@ public class BallTests
         Assert.Equal(0, b.decreaseStep);
         Assert.NotEqual(spot, b.curPosN);               // moved to a spot at 3.7 s
 
-        f.Host.RunFor(1f);
+        f.Host.RunFor(1.4f);                           // the grow-back tween restarts the count when it completes
         Assert.True(b.decreaseStep > 0);
         b.Goal(f.Player, 90f);
         Assert.Equal(0, b.decreaseStep);
