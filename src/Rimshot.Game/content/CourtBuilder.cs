@@ -36,8 +36,9 @@ public static class CourtBuilder
     {
         var t = o.Tuning;
         var court = new Court();
-        Physics.gravity = t.Gravity;
+        Physics.gravity = new Vector2(t.Gravity.X, t.Gravity.Y);
         host.Time.FixedDeltaTime = t.FixedDeltaTime;
+        MatchLayers.Configure();
 
         var systems = new GameObject("Systems");
         systems.AddComponent<SingletonTimer>();
@@ -51,7 +52,8 @@ public static class CourtBuilder
 
         var camGo = new GameObject("Main Camera");
         camGo.Transform.Position = new Vector3(0f, t.CameraHeight, -t.CameraDistance);
-        court.Camera = camGo.AddComponent<Camera>(c => { c.fieldOfView = t.CameraFieldOfView; c.aspect = t.CameraAspect; });
+        camGo.Tag = "MainCamera";
+        court.Camera = camGo.AddComponent<Camera>(c => c.fieldOfView = t.CameraFieldOfView);
 
         court.PlayerJumpTrigger = host.Assets.Get<SimpleTrigger>(PlayerJump);
         court.PlayerJumpBTrigger = host.Assets.Get<SimpleTrigger>(PlayerJumpB);
@@ -126,7 +128,7 @@ public static class CourtBuilder
     {
         var floor = new GameObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>(b => b.size = new Vector3(40f, 1f, 1f));
+        floor.AddComponent<BoxCollider>(b => b.size = new Vector2(40f, 1f));
         float w = HalfWidth(t);
         float h = 2f * t.CameraHeight + 4f;
         foreach (var side in new[] { -1f, 1f })
@@ -134,12 +136,12 @@ public static class CourtBuilder
             var wall = new GameObject(side < 0 ? "BallWallLeft" : "BallWallRight");
             wall.Layer = MatchLayers.BallWall;
             wall.Transform.Position = new Vector3(side * (w + 0.5f), h / 2f, 0f);
-            wall.AddComponent<BoxCollider>(b => b.size = new Vector3(1f, h + 2f, 1f));
+            wall.AddComponent<BoxCollider>(b => b.size = new Vector2(1f, h + 2f));
         }
         var ceiling = new GameObject("BallCeiling");
         ceiling.Layer = MatchLayers.BallWall;
         ceiling.Transform.Position = new Vector3(0f, h + 0.5f, 0f);
-        ceiling.AddComponent<BoxCollider>(b => b.size = new Vector3(2f * w + 2f, 1f, 1f));
+        ceiling.AddComponent<BoxCollider>(b => b.size = new Vector2(2f * w + 2f, 1f));
     }
 
     /// <summary>Half the visible width at depth 0 for the tuning's camera.</summary>
@@ -160,7 +162,7 @@ public static class CourtBuilder
             rb.mass = t.HoopMass;
             rb.drag = t.HoopDrag;
             rb.isKinematic = true;
-            rb.freezeRotation = true;
+            rb.constraints = RigidbodyConstraints.FreezeRotation;
         });
         float r = t.HoopRadius;
         foreach (var side in new[] { -1f, 1f })
@@ -172,7 +174,7 @@ public static class CourtBuilder
         }
         var touch = new GameObject("Touch", go.Transform);
         touch.Layer = MatchLayers.Hoop;
-        touch.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector3(2f * r + 0.4f, 1.2f, 1f); });
+        touch.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector2(2f * r + 0.4f, 1.2f); });
         if (bot) go.AddComponent<HooperBotControls>(b => ConfigureClassic(b, t, jump));
         var hoop = go.AddComponent<HoopCharacter>(h =>
         {
@@ -220,7 +222,7 @@ public static class CourtBuilder
         ball.AddComponent<CircleCollider>(c => c.radius = t.BallRadius);
         ball.AddComponent<ConfigurableJoint>(j =>
         {
-            j.linearLimit = t.JointLimit;
+            j.limit = t.JointLimit;
             j.spring = t.JointSpring;
             j.damper = t.JointDamper;
         });

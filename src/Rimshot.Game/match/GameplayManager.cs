@@ -147,7 +147,7 @@ public class GameplayManager : SingletonMono<GameplayManager>
         CurrentGameRushLevel = MatchPrefs.GetInt(GameRushLevelKey, 1);
         CurrentChallengeLevel = MatchPrefs.GetInt(ChallengeLevelKey, 1);
         PreAwake();
-        _camera = mainCamera ?? Camera.main;
+        _camera = mainCamera ?? Camera.Main;
         _b.Clear();
         baskets.Clear();
         Host.Scenes.FindObjectsOfType(_b, includeInactive: false);
@@ -474,7 +474,7 @@ public class GameplayManager : SingletonMono<GameplayManager>
             EndGame(scoreMy.Value >= scoreHis.Value);
             SingletonHaptic.ForceHaptic(HapticTypes.MediumImpact);
         }
-        if (timeLeft < 10f && prewin is not null && !prewin.isPlaying) prewin.Play();
+        if (timeLeft < 10f && prewin is not null && !prewin.IsPlaying) prewin.Play();
     }
 
     // ── Goals and scores ─────────────────────────────────────────────────────
@@ -618,7 +618,7 @@ public class GameplayManager : SingletonMono<GameplayManager>
             b.timeSinceLoad = now - b.timeSinceLoad;
             if (b.rb is not null) b.rb.isKinematic = true;
         }
-        prewinStopped = prewin is not null && prewin.isPlaying;
+        prewinStopped = prewin is not null && prewin.IsPlaying;
         if (prewinStopped) prewin!.Pause();
         OnStopWorld();
     }
