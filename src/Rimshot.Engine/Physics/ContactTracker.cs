@@ -32,6 +32,12 @@ internal sealed class ContactTracker
         public readonly Phase Phase = phase;
     }
 
+    /// <summary>Solver impulses of a contact summed over the step (the regular and the time-of-impact solve).</summary>
+    private struct Impulses
+    {
+        public float Normal0, Tangent0, Normal1, Tangent1;
+    }
+
     private struct BeginRecord
     {
         public Contact Contact;
@@ -45,6 +51,7 @@ internal sealed class ContactTracker
     private readonly Stack<Pair> _pool = new();
     private readonly List<Event> _events = new();
     private readonly List<BeginRecord> _begins = new();
+    private readonly Dictionary<Contact, Impulses> _impulses = new(ReferenceEqualityComparer.Instance);
     private readonly Action<Component> _callTriggerEnter, _callTriggerStay, _callTriggerExit;
     private readonly Action<Component> _callCollisionEnter, _callCollisionStay, _callCollisionExit;
     private Collider _argCollider = null!;
@@ -86,10 +93,21 @@ internal sealed class ContactTracker
         return true;
     }
 
+    /// <summary>Called by the simulation after it solved a contact.</summary>
+    public void OnPostSolve(Contact contact, ContactVelocityConstraint constraint)
+    {
+        _impulses.TryGetValue(contact, out var sum);
+        var pts = constraint.points;
+        if (constraint.pointCount > 0) { sum.Normal0 += pts[0].normalImpulse; sum.Tangent0 += pts[0].tangentImpulse; }
+        if (constraint.pointCount > 1) { sum.Normal1 += pts[1].normalImpulse; sum.Tangent1 += pts[1].tangentImpulse; }
+        _impulses[contact] = sum;
+    }
+
     public void AfterStep()
     {
         Scan();
         _begins.Clear();
+        _impulses.Clear();
         Deliver();
     }
 
@@ -155,7 +173,7 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Reads points, normal and impulses of a touching contact into both sides' collision objects.</summary>
-    private static void Fill(Pair pair, Contact c, bool flipped, bool first)
+    private void Fill(Pair pair, Contact c, bool flipped, bool first)
     {
         c.GetWorldManifold(out var n, out var points);
         int count = Math.Min(c.Manifold.PointCount, 2);
@@ -168,17 +186,19 @@ internal sealed class ContactTracker
         var sideB = pair.SideB;
         int start = first ? 0 : sideA.contactCount;
         int stored = start;
+        _impulses.TryGetValue(c, out var solved);
         for (int i = 0; i < count; i++)
         {
-            var mp = c.Manifold.Points[i];
-            var j = (n * mp.NormalImpulse + tangent * mp.TangentImpulse) * signB;
+            float pn = i == 0 ? solved.Normal0 : solved.Normal1;
+            float pt = i == 0 ? solved.Tangent0 : solved.Tangent1;
+            var j = (n * pn + tangent * pt) * signB;
             onPairB += j;
             if (stored < 2)
             {
                 var p = PhysicsConvert.ToNumerics(points[i]);
                 var nb = PhysicsConvert.ToNumerics(nAB);
-                sideA.SetContact(stored, new ContactPoint(p, -nb, mp.NormalImpulse, mp.TangentImpulse));
-                sideB.SetContact(stored, new ContactPoint(p, nb, mp.NormalImpulse, mp.TangentImpulse));
+                sideA.SetContact(stored, new ContactPoint(p, -nb, pn, pt));
+                sideB.SetContact(stored, new ContactPoint(p, nb, pn, pt));
                 stored++;
             }
         }

@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         for (int i = 0; i < 32; i++) _layerMasks[i] = -1;
         _contacts = new ContactTracker(this);
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
+        _world.ContactManager.PostSolve = _contacts.OnPostSolve;
         _queryCallback = QueryFixture;
         _rayCallback = RayFixture;
     }

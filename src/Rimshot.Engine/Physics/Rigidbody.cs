@@ -369,6 +369,7 @@ public sealed class Rigidbody : Component
 
         if (b.BodyType == BodyType.Dynamic)
         {
+            if (b.FixedRotation) b.AngularVelocity = 0f;
             if (_useGravity && _gravityScale != 1f && _gravityScale != 0f)
                 b.ApplyForce(gravity * (b.Mass * _gravityScale), b.WorldCenter);
             if ((_constraints & RigidbodyConstraints.FreezePosition) != 0)
