@@ -24,6 +24,8 @@ internal sealed class ContactTracker
         public readonly Collision SideA = new(), SideB = new();
         public bool HasBeginVelocity;
         public Vector2 BeginVelocity; // A relative to B, before the solver acted
+        public Impulses BeginImpulses;
+        public bool Listened;
     }
 
     private readonly struct Event(Pair pair, Phase phase)
@@ -43,6 +45,7 @@ internal sealed class ContactTracker
         public Contact Contact;
         public Collider A;
         public Vector2 RelativeVelocity;
+        public Impulses Solved;
     }
 
     private readonly PhysicsWorld _owner;
@@ -51,7 +54,6 @@ internal sealed class ContactTracker
     private readonly Stack<Pair> _pool = new();
     private readonly List<Event> _events = new();
     private readonly List<BeginRecord> _begins = new();
-    private readonly Dictionary<Contact, Impulses> _impulses = new(ReferenceEqualityComparer.Instance);
     private readonly Action<Component> _callTriggerEnter, _callTriggerStay, _callTriggerExit;
     private readonly Action<Component> _callCollisionEnter, _callCollisionStay, _callCollisionExit;
     private Collider _argCollider = null!;
@@ -93,21 +95,28 @@ internal sealed class ContactTracker
         return true;
     }
 
-    /// <summary>Called by the simulation after it solved a contact.</summary>
+    /// <summary>
+    /// Called by the simulation after it solved a contact. Contacts that began this step may be solved by the
+    /// time-of-impact pass, whose impulses are not kept in the manifold, so theirs are summed here.
+    /// </summary>
     public void OnPostSolve(Contact contact, ContactVelocityConstraint constraint)
     {
-        _impulses.TryGetValue(contact, out var sum);
-        var pts = constraint.points;
-        if (constraint.pointCount > 0) { sum.Normal0 += pts[0].normalImpulse; sum.Tangent0 += pts[0].tangentImpulse; }
-        if (constraint.pointCount > 1) { sum.Normal1 += pts[1].normalImpulse; sum.Tangent1 += pts[1].tangentImpulse; }
-        _impulses[contact] = sum;
+        for (int i = 0; i < _begins.Count; i++)
+        {
+            if (_begins[i].Contact != contact) continue;
+            var rec = _begins[i];
+            var pts = constraint.points;
+            if (constraint.pointCount > 0) { rec.Solved.Normal0 += pts[0].normalImpulse; rec.Solved.Tangent0 += pts[0].tangentImpulse; }
+            if (constraint.pointCount > 1) { rec.Solved.Normal1 += pts[1].normalImpulse; rec.Solved.Tangent1 += pts[1].tangentImpulse; }
+            _begins[i] = rec;
+            return;
+        }
     }
 
     public void AfterStep()
     {
         Scan();
         _begins.Clear();
-        _impulses.Clear();
         Deliver();
     }
 
@@ -144,9 +153,14 @@ internal sealed class ContactTracker
             }
             bool first = pair.Stamp != _stamp;
             pair.Stamp = _stamp;
-            pair.BodyObjectA = a.owner?.GameObject;
-            pair.BodyObjectB = b.owner?.GameObject;
-            if (!pair.Trigger) Fill(pair, c, flipped, first);
+            if (first)
+            {
+                pair.BodyObjectA = a.owner?.gameObject;
+                pair.BodyObjectB = b.owner?.gameObject;
+                pair.Listened = Listens(a.gameObject) || Listens(b.gameObject) || Listens(pair.BodyObjectA) || Listens(pair.BodyObjectB);
+            }
+            if (!pair.Trigger && pair.Listened) Fill(pair, c, flipped, first);
+            pair.HasBeginVelocity = false;
         }
 
         for (int i = _active.Count - 1; i >= 0; i--)
@@ -167,6 +181,7 @@ internal sealed class ContactTracker
             if (_begins[i].Contact != c) continue;
             var v = _begins[i].RelativeVelocity;
             pair.BeginVelocity = _begins[i].A == pair.A ? v : -v;
+            pair.BeginImpulses = _begins[i].Solved;
             pair.HasBeginVelocity = true;
             return;
         }
@@ -186,11 +201,12 @@ internal sealed class ContactTracker
         var sideB = pair.SideB;
         int start = first ? 0 : sideA.contactCount;
         int stored = start;
-        _impulses.TryGetValue(c, out var solved);
+        var begun = pair.HasBeginVelocity ? pair.BeginImpulses : default;
         for (int i = 0; i < count; i++)
         {
-            float pn = i == 0 ? solved.Normal0 : solved.Normal1;
-            float pt = i == 0 ? solved.Tangent0 : solved.Tangent1;
+            var mp = c.Manifold.Points[i];
+            float pn = MathF.Max(mp.NormalImpulse, i == 0 ? begun.Normal0 : begun.Normal1);
+            float pt = pair.HasBeginVelocity && mp.NormalImpulse == 0f ? (i == 0 ? begun.Tangent0 : begun.Tangent1) : mp.TangentImpulse;
             var j = (n * pn + tangent * pt) * signB;
             onPairB += j;
             if (stored < 2)
@@ -236,6 +252,16 @@ internal sealed class ContactTracker
         sideB.contactCount = stored;
     }
 
+    /// <summary>Whether any component of the object takes physics messages.</summary>
+    private static bool Listens(GameObject? go)
+    {
+        if (go is null) return false;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if ((comps[i].callbacks & ComponentCallbacks.Physics) != 0) return true;
+        return false;
+    }
+
     private void Deliver()
     {
         var lifecycle = _owner.HostRef.Lifecycle;
@@ -243,6 +269,7 @@ internal sealed class ContactTracker
         {
             var e = _events[i];
             var pair = e.Pair;
+            if (!pair.Listened) { if (e.Phase == Phase.Exit) Release(pair); continue; }
             if (pair.Trigger)
             {
                 var call = e.Phase switch { Phase.Enter => _callTriggerEnter, Phase.Stay => _callTriggerStay, _ => _callTriggerExit };
