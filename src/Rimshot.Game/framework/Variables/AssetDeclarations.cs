@@ -15,6 +15,11 @@ public static class AssetDeclarations
     public static FloatVariable Float(this AssetStore assets, string name, float defaultValue = 0f, bool noDefault = false) =>
         assets.Get<FloatVariable>(name, v => { v.DefaultValue = defaultValue; v.noDefault = noDefault; });
 
+    /// <summary>A float variable of a derived kind (instant, approximator).</summary>
+    public static TVar Float<TVar>(this AssetStore assets, string name, float defaultValue = 0f, bool noDefault = false)
+        where TVar : FloatVariable, new() =>
+        assets.Get<TVar>(name, v => { v.DefaultValue = defaultValue; v.noDefault = noDefault; });
+
     public static BooleanVariable Bool(this AssetStore assets, string name, bool defaultValue = false, bool noDefault = false) =>
         assets.Variable<BooleanVariable, bool>(name, defaultValue, noDefault);
 
