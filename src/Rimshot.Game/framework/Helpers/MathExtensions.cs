@@ -51,7 +51,7 @@ public static class MathExtensions
         return minB + (maxB - minB) * k;
     }
 
-    public static float Remap(this float value, float minA, float maxA, float minB, float maxB, KeyCurve curve)
+    public static float Remap(this float value, float minA, float maxA, float minB, float maxB, Curve curve)
     {
         float k = minA == maxA ? 0f : Math.Clamp((value - minA) / (maxA - minA), 0f, 1f);
         k = Math.Clamp(curve.Evaluate(k), 0f, 1f);

@@ -7,7 +7,7 @@ public class ApproximatorColor : ColorVariable
     public ColorReference a = new();
     public ColorReference b = new();
     public FloatReference t = new();
-    public KeyCurve ac = KeyCurve.Linear(0f, 0f, 1f, 1f);
+    public Curve ac = Curve.Linear(0f, 0f, 1f, 1f);
 
     [NonSerialized] private FloatVariable? _watched;
     private FloatReference.changed? _onRef;

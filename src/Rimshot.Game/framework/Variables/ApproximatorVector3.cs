@@ -7,7 +7,7 @@ public class ApproximatorVector3 : Vector3Variable
     public Vector3Reference a = new();
     public Vector3Reference b = new();
     public FloatReference t = new();
-    public KeyCurve ac = KeyCurve.Linear(0f, 0f, 1f, 1f);
+    public Curve ac = Curve.Linear(0f, 0f, 1f, 1f);
 
     [NonSerialized] private FloatVariable? _watched;
     private FloatReference.changed? _onRef;
