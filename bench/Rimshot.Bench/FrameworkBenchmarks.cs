@@ -5,6 +5,7 @@ namespace Rimshot.Bench;
 
 /// <summary>Steady-state costs of the framework's hot paths; every one must allocate nothing.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FrameworkBenchmarks
 {
     private HeadlessHost _host = null!;
