@@ -84,7 +84,7 @@ public abstract partial class Collider : Component
         }
     }
 
-    /// <summary>The point of this collider nearest to <paramref name="position"/> is not computed here; test containment instead.</summary>
+    /// <summary>Whether the world point lies inside this collider's shape.</summary>
     public bool OverlapPoint(Vector2 point)
     {
         var p = PhysicsConvert.ToAether(point);
