@@ -146,6 +146,7 @@ public class BallTests
         for (int i = 0; i < 2000 && seen.Count < points + 1; i++)
         {
             using (host.MakeCurrent()) c.MoveBall(anchor);
+            host.Step();
             if (seen.Count == 0 || seen[^1] != c.CurrentPointIndex) seen.Add(c.CurrentPointIndex);
         }
         Assert.Equal(Enumerable.Range(0, points).Append(0), seen);

@@ -101,8 +101,9 @@ public class HoopGoalTests
         var p = f.Player.Transform.Position;
         if (walls)
         {
+            // The frame's physics step carries the hoop one step further out before the wall turns it.
             Assert.Equal(-vx, f.Player.rb!.velocity.X, 3);
-            Assert.Equal(x, p.X, 3);
+            Assert.Equal(x + vx * CourtFixture.Frame, p.X, 3);
         }
         else
         {
