@@ -138,10 +138,8 @@ public static class CourtBuilder
             wall.Transform.Position = new Vector3(side * (w + 0.5f), h / 2f, 0f);
             wall.AddComponent<BoxCollider>(b => b.size = new Vector2(1f, h + 2f));
         }
-        var ceiling = new GameObject("BallCeiling");
-        ceiling.Layer = MatchLayers.BallWall;
-        ceiling.Transform.Position = new Vector3(0f, h + 0.5f, 0f);
-        ceiling.AddComponent<BoxCollider>(b => b.size = new Vector2(2f * w + 2f, 1f));
+        // No ceiling: the rope keeps a ball within its length of the anchor, and a ceiling would catch the
+        // balls flying in from above the court.
     }
 
     /// <summary>Half the visible width at depth 0 for the tuning's camera.</summary>

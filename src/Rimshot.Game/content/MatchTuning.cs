@@ -42,7 +42,7 @@ public sealed record MatchTuning
 
     // Hoop.
     public Vector2 JumpVec { get; init; } = new(2.6f, 14.2f);
-    public float Rhole { get; init; } = 0.36f;
+    public float Rhole { get; init; } = 0.05f;
     public float HoopRadius => MathF.Sqrt(Rhole);
     public float ResetScoreabilityTime { get; init; } = 0.3f;
     public float HoopMass { get; init; } = 1f;
@@ -51,7 +51,7 @@ public sealed record MatchTuning
     public float HoopBodyRadius { get; init; } = 0.15f;
 
     // Ball and its joint.
-    public float BallRadius { get; init; } = 0.28f;
+    public float BallRadius { get; init; } = 0.16f;
     public float BallMass { get; init; } = 0.25f;
     public float BallDrag { get; init; } = 0.6f;
     public float JointLimit { get; init; } = 0.7f;

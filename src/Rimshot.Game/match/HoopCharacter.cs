@@ -18,7 +18,7 @@ public sealed class HoopCharacter : Component
     public Symbols? symbolsVision;
     public GameObject? vision;
     public Vector2 jumpVec = new(2.6f, 14.2f);
-    public float rhole = 0.36f;
+    public float rhole = 0.05f;
     public float resetScoreabilityTime = 0.3f;
     public SimpleTrigger? jump;
     public SimpleTrigger? jumpB;

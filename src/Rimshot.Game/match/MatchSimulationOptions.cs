@@ -11,4 +11,9 @@ public sealed record MatchSimulationOptions
     /// <summary>Longest simulated time of one match before it counts as not ended.</summary>
     public float MaxSeconds { get; init; } = 120f;
     public MatchTuning Tuning { get; init; } = MatchTuning.Default;
+    /// <summary>The opponent is the classic bot at every level (otherwise the level chooses, as in the game).</summary>
+    public bool ClassicOpponent { get; init; }
+
+    /// <summary>The tuning the court is built with: <see cref="Tuning"/>, without the adaptive bot when <see cref="ClassicOpponent"/>.</summary>
+    public MatchTuning EffectiveTuning => ClassicOpponent ? Tuning with { HardBotAppearLevel = -1 } : Tuning;
 }

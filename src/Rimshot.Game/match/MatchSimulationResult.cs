@@ -22,11 +22,13 @@ public sealed class MatchSimulationResult
             return secs <= 0 ? 0 : Matches.Sum(m => m.PlayerGoals + m.EnemyGoals) / (secs / 60.0);
         }
     }
+    /// <summary>Median over the matches of simulated time per real time.</summary>
+    public double MedianSpeedRatio => Median(Matches.Select(m => m.SpeedRatio));
     public bool Ok => Count > 0 && NotEnded == 0 && Escapes == 0;
 
     public string Summary => string.Format(CultureInfo.InvariantCulture,
-        "matches={0} player_win_rate={1:0.000} median_seconds={2:0.0} goals_per_minute={3:0.00} both_scored={4:0.000} not_ended={5} escapes={6}",
-        Count, PlayerWinRate, MedianSeconds, GoalsPerMinute, BothScoredRate, NotEnded, Escapes);
+        "matches={0} player_win_rate={1:0.000} median_seconds={2:0.0} goals_per_minute={3:0.00} both_scored={4:0.000} not_ended={5} escapes={6} median_speed={7:0}x",
+        Count, PlayerWinRate, MedianSeconds, GoalsPerMinute, BothScoredRate, NotEnded, Escapes, MedianSpeedRatio);
 
     private static double Median(IEnumerable<double> values)
     {

@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Diagnostics;
 using Rimshot.Engine;
 
 namespace Gameplay;
@@ -28,9 +28,15 @@ public static class MatchSimulator
     /// <summary>Plays match <paramref name="index"/> of a run (its seed is the run's seed plus the index).</summary>
     public static MatchRecord RunOne(MatchSimulationOptions options, int index)
     {
+        long t0 = Stopwatch.GetTimestamp();
         using var host = new HeadlessHost(new HostOptions { Seed = unchecked(options.Seed + index * 7919) }, FrameTime);
         var match = Start(host, options);
-        return Play(host, match, options, index);
+        var record = Play(host, match, options, index);
+        return record with
+        {
+            SimulatedSeconds = host.Time.UnscaledTime,
+            WallSeconds = Stopwatch.GetElapsedTime(t0).TotalSeconds,
+        };
     }
 
     /// <summary>A built, started court and its player bot.</summary>
@@ -44,13 +50,14 @@ public static class MatchSimulator
     public static SimulatedMatch Start(HeadlessHost host, MatchSimulationOptions options)
     {
         CourtBuilder.Court? court = null;
-        var courtOptions = new CourtOptions { LevelN = options.Level, Walls = options.Walls, Directional = true, Tuning = options.Tuning };
+        var tuning = options.EffectiveTuning;
+        var courtOptions = new CourtOptions { LevelN = options.Level, Walls = options.Walls, Directional = true, Tuning = tuning };
         CourtBuilder.Register(host, CourtScene, courtOptions, c => court = c);
         host.Scenes.LoadScene(CourtScene);
         host.Step();
         var playerBot = court!.Player.GameObject.AddComponent<HooperBotControlsAdaptive>();
         playerBot.SetFixedDifficulty(options.PlayerDifficulty, playsForPlayer: true, BotCurves.Default,
-            options.Tuning.AdaptiveWindChallengeStupidity);
+            tuning.AdaptiveWindChallengeStupidity);
         court.Manager.StartGame();
         return new SimulatedMatch { Court = court, PlayerBot = playerBot };
     }

@@ -8,14 +8,16 @@ public class HoopGoalTests
 {
     private static readonly Vector3 Ring = new(0f, 3f, 0f);
 
+    // Sightings of the ball relative to the ring: x in ring radii, y in world units.
     public static TheoryData<string, (float x, float y)[], int> Paths => new()
     {
         { "falls through from above", new[] { (0f, 0.4f), (0f, 0.1f), (0f, -0.2f), (0f, -0.5f) }, 1 },
-        { "rises through from below", new[] { (0.1f, -0.4f), (0.1f, 0.3f) }, 1 },
-        { "enters from the side below the plane, leaves upward", new[] { (1.2f, -0.3f), (0.3f, -0.3f), (0.3f, 0.3f) }, 1 },
-        { "crosses the plane outside the radius, then moves in", new[] { (1.2f, -0.3f), (1.2f, 0.3f), (0.3f, 0.3f), (0.3f, 0.6f) }, 0 },
-        { "leaves the radius between the sightings", new[] { (0f, 0.4f), (1.5f, 0f), (0f, -0.4f) }, 0 },
-        { "hangs above the ring", new[] { (0f, 0.4f), (0.1f, 0.2f), (0f, 0.05f) }, 0 },
+        { "rises through from below", new[] { (0.3f, -0.4f), (0.3f, 0.3f) }, 1 },
+        { "enters from the side below the plane, leaves upward", new[] { (3f, -0.3f), (0.7f, -0.3f), (0.7f, 0.3f) }, 1 },
+        { "crosses the plane outside the radius, then moves in", new[] { (3f, -0.3f), (3f, 0.3f), (0.7f, 0.3f), (0.7f, 0.6f) }, 0 },
+        { "crosses just outside the radius", new[] { (1.05f, 0.3f), (1.05f, -0.3f) }, 0 },
+        { "leaves the radius between the sightings", new[] { (0f, 0.4f), (4f, 0f), (0f, -0.4f) }, 0 },
+        { "hangs above the ring", new[] { (0f, 0.4f), (0.3f, 0.2f), (0f, 0.05f) }, 0 },
     };
 
     [Theory]
@@ -26,9 +28,10 @@ public class HoopGoalTests
         f.RemoveEnemy();
         f.PlaceHoop(f.Player, Ring);
         if (f.Player.rb is not null) f.Player.rb.isKinematic = true;
+        float r = MathF.Sqrt(f.Player.rhole);
         foreach (var (x, y) in path)
         {
-            f.PlaceBall(f.Ball, Ring + new Vector3(x, y, 0f));
+            f.PlaceBall(f.Ball, Ring + new Vector3(x * r, y, 0f));
             f.Host.Step();
         }
         Assert.True(goals == f.Manager.scoreMy.Value, name);

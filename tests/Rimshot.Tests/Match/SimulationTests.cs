@@ -12,7 +12,8 @@ public class SimulationTests
         var b = MatchSimulator.RunOne(options, 0);
         Assert.True(a.Ended);
         Assert.Equal(0, a.Escapes);
-        Assert.Equal(a, b);
+        Assert.Equal(a.WithoutTiming(), b.WithoutTiming());
+        Assert.True(a.SimulatedSeconds >= a.Seconds);
     }
 
     [Fact]
