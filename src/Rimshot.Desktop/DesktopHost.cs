@@ -24,6 +24,7 @@ public sealed class DesktopHost : GameHost
     private RaylibInput? _input;
     private RaylibRenderer? _renderer;
     private bool _paused;
+    private int _raylibCaptures;
 
     public DesktopHost(CommandLineOptions options, DesktopProfileFolder profile, HostOptions? hostOptions = null)
         : base(hostOptions)
@@ -44,7 +45,7 @@ public sealed class DesktopHost : GameHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (!_options.IsScripted) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, "Rimshot");
+        OpenWindow();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("rimshot: the window could not be opened (is a display available?)");
@@ -97,14 +98,52 @@ public sealed class DesktopHost : GameHost
             frames++;
             bool last = _options.Frames is int n && frames >= n;
             if (last && _options.ScreenshotPath is { } shot && !SaveScreenshot(shot)) { Raylib.EndDrawing(); return ExitCodes.Failure; }
-            if (!_options.IsScripted && Raylib.IsKeyPressed(KeyboardKey.F12))
-                SaveScreenshot(ScreenCapture.NextName(_profile.ScreenshotsPath, DateTime.Now));
+            bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12) && !Raylib.IsKeyDown(KeyboardKey.LeftControl) && !Raylib.IsKeyDown(KeyboardKey.RightControl);
+            if (f12) SaveScreenshot(ScreenCapture.NextName(_profile.ScreenshotsPath, DateTime.Now));
             if (!_paused) _workTimes.Add(clock.Elapsed.TotalMilliseconds - start);
             Raylib.EndDrawing();
+            if (f12) RemoveRaylibCapture();
             if (last) break;
         }
         if (_options.Verbose) PrintFrameTimes(frames);
         return ExitCodes.Ok;
+    }
+
+    /// <summary>
+    /// raylib saves its own F12 capture (and Ctrl+F12 recording) into the working directory it sees at start,
+    /// so the window is opened from inside the screenshots folder, and the working directory restored after.
+    /// </summary>
+    private void OpenWindow()
+    {
+        string cwd = Directory.GetCurrentDirectory();
+        bool moved = false;
+        try
+        {
+            Directory.CreateDirectory(_profile.ScreenshotsPath);
+            Directory.SetCurrentDirectory(_profile.ScreenshotsPath);
+            moved = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"screenshots folder '{_profile.ScreenshotsPath}' is not usable: {e.Message}");
+        }
+        try
+        {
+            Raylib.InitWindow(_options.Width, _options.Height, "Rimshot");
+        }
+        finally
+        {
+            if (moved) Directory.SetCurrentDirectory(cwd);
+        }
+    }
+
+    /// <summary>Removes raylib's own copy of an F12 capture (ours has a dated name); call after EndDrawing.</summary>
+    private void RemoveRaylibCapture()
+    {
+        string duplicate = Path.Combine(_profile.ScreenshotsPath, $"screenshot{_raylibCaptures:000}.png");
+        _raylibCaptures++;
+        try { if (File.Exists(duplicate)) File.Delete(duplicate); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning(e.Message); }
     }
 
     private bool SaveScreenshot(string path)
