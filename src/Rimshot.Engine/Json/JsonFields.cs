@@ -42,7 +42,7 @@ public static class JsonFields
         if (info.Kind != JsonTypeInfoKind.Object) return;
         for (int i = info.Properties.Count - 1; i >= 0; i--)
         {
-            if (info.Properties[i].AttributeProvider is not FieldInfo field || field.IsNotSerialized)
+            if (info.Properties[i].AttributeProvider is not FieldInfo field || field.IsDefined(typeof(NonSerializedAttribute)))
                 info.Properties.RemoveAt(i);
         }
     }
