@@ -18,7 +18,7 @@ public sealed class DesktopHost : GameHost
     private const float MaxFrameTime = 0.1f;
 
     private readonly CommandLineOptions _options;
-    private readonly DesktopProfileFolder _profile;
+    private readonly ProfileFolder _profile;
     private readonly FrameTimeStats _workTimes = new();
     private readonly FrameTimeStats _frameIntervals = new();
     private RaylibInput? _input;
@@ -26,7 +26,7 @@ public sealed class DesktopHost : GameHost
     private bool _paused;
     private int _raylibCaptures;
 
-    public DesktopHost(CommandLineOptions options, DesktopProfileFolder profile, HostOptions? hostOptions = null)
+    public DesktopHost(CommandLineOptions options, ProfileFolder profile, HostOptions? hostOptions = null)
         : base(hostOptions)
     {
         _options = options;
@@ -36,6 +36,7 @@ public sealed class DesktopHost : GameHost
     }
 
     public GameViewLayout View { get; private set; }
+    public string ScreenshotsPath => _profile.File("screenshots");
     public FrameTimeStats WorkTimes => _workTimes;
 
     /// <summary>Opens the window, loads <paramref name="startScene"/> and runs until closed or the scripted frames are done.</summary>
@@ -99,7 +100,7 @@ public sealed class DesktopHost : GameHost
             bool last = _options.Frames is int n && frames >= n;
             if (last && _options.ScreenshotPath is { } shot && !SaveScreenshot(shot)) { Raylib.EndDrawing(); return ExitCodes.Failure; }
             bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12) && !Raylib.IsKeyDown(KeyboardKey.LeftControl) && !Raylib.IsKeyDown(KeyboardKey.RightControl);
-            if (f12) SaveScreenshot(ScreenCapture.NextName(_profile.ScreenshotsPath, DateTime.Now));
+            if (f12) SaveScreenshot(ScreenCapture.NextName(ScreenshotsPath, DateTime.Now));
             if (!_paused) _workTimes.Add(clock.Elapsed.TotalMilliseconds - start);
             Raylib.EndDrawing();
             if (f12) RemoveRaylibCapture();
@@ -119,13 +120,13 @@ public sealed class DesktopHost : GameHost
         bool moved = false;
         try
         {
-            Directory.CreateDirectory(_profile.ScreenshotsPath);
-            Directory.SetCurrentDirectory(_profile.ScreenshotsPath);
+            Directory.CreateDirectory(ScreenshotsPath);
+            Directory.SetCurrentDirectory(ScreenshotsPath);
             moved = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"screenshots folder '{_profile.ScreenshotsPath}' is not usable: {e.Message}");
+            Log.Warning($"screenshots folder '{ScreenshotsPath}' is not usable: {e.Message}");
         }
         try
         {
@@ -140,7 +141,7 @@ public sealed class DesktopHost : GameHost
     /// <summary>Removes raylib's own copy of an F12 capture (ours has a dated name); call after EndDrawing.</summary>
     private void RemoveRaylibCapture()
     {
-        string duplicate = Path.Combine(_profile.ScreenshotsPath, $"screenshot{_raylibCaptures:000}.png");
+        string duplicate = Path.Combine(ScreenshotsPath, $"screenshot{_raylibCaptures:000}.png");
         _raylibCaptures++;
         try { if (File.Exists(duplicate)) File.Delete(duplicate); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning(e.Message); }

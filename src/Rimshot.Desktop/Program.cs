@@ -1,5 +1,6 @@
 using Rimshot.Desktop;
 using Rimshot.Desktop.Demo;
+using Rimshot.Engine;
 
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)
@@ -15,10 +16,10 @@ if (options.ShowHelp)
     return ExitCodes.Ok;
 }
 
-var profile = new DesktopProfileFolder(options.ProfileDirectory);
+var profile = new ProfileFolder(options.ProfileDirectory);
 if (!profile.TryPrepare(out var profileError))
 {
-    Console.Error.WriteLine(profileError);
+    Console.Error.WriteLine($"rimshot: {profileError}");
     return ExitCodes.Profile;
 }
 
