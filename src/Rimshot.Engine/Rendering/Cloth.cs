@@ -17,6 +17,7 @@ public sealed class Cloth : Renderer
 {
     public const float StepTime = 1f / 60f;
     private const int MaxStepsPerFrame = 4;
+    private const float StepSlack = 1e-5f; // frame times equal to the step count as one step despite rounding
 
     public int rows = 6;
     public int columns = 12;
@@ -149,18 +150,19 @@ public sealed class Cloth : Renderer
         if (!_built) Rebuild();
         _accumulator += dt;
         int steps = 0;
-        if (_accumulator >= StepTime)
+        if (_accumulator >= StepTime - StepSlack)
         {
             var m = Transform.LocalToWorld;
             for (int i = 0; i < _cols; i++) _pos[i] = _prev[i] = Vector3.Transform(_rest[i], m);
         }
-        while (_accumulator >= StepTime)
+        while (_accumulator >= StepTime - StepSlack)
         {
             if (steps == MaxStepsPerFrame) { _accumulator = 0f; break; }
             Step();
             _accumulator -= StepTime;
             steps++;
         }
+        if (_accumulator < 0f) _accumulator = 0f;
     }
 
     private void Step()
