@@ -188,8 +188,11 @@ public sealed class RecyclingList : Component
         int first = 0, last = -1;
         if (_count > 0 && view > 0f)
         {
-            first = Math.Clamp((int)MathF.Floor((offset - _paddingStart) / Stride), 0, _count - 1);
-            last = Math.Clamp((int)MathF.Floor((offset + view - _paddingStart) / Stride), 0, _count - 1);
+            // Item i covers [i × stride, i × stride + size) past the padding; the small slack absorbs rounding.
+            const float slack = 1e-3f;
+            first = Math.Clamp((int)MathF.Floor((offset - _paddingStart - _itemSize) / Stride + slack) + 1, 0, _count - 1);
+            last = Math.Clamp((int)MathF.Ceiling((offset + view - _paddingStart) / Stride - slack) - 1, 0, _count - 1);
+            if (last < first) last = first;
         }
         if (!_dirty && first == _first && last == _last) return;
         _dirty = false;

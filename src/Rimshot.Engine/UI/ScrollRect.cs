@@ -82,7 +82,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         if (!IsActiveAndEnabled || _content is null) return;
         Velocity = Vector2.Zero;
-        _pointerStartLocal = ScreenToContentParent(e.Position);
+        // From the press point, so the content stays under the finger despite the drag threshold.
+        _pointerStartLocal = ScreenToContentParent(e.PressPosition);
         _contentStartPosition = _content.AnchoredPosition;
         Dragging = true;
     }
