@@ -1,0 +1,110 @@
+using System.Runtime.CompilerServices;
+using Rimshot.Engine;
+
+/// <summary>
+/// Logging front door. A message is written when its level is at most <see cref="currentLevel"/> and its tag is
+/// not in <see cref="ignoreFilter"/>; it goes to the configured log file and, when asked, to the console.
+/// Nothing is formatted for a filtered-out call: pass a literal, or use the forms that take the level and tag
+/// first and an interpolated string. The game never depends on what is written.
+/// </summary>
+public static class DLog
+{
+    public enum Level
+    {
+        None = 0,
+        Critical = 1,
+        Normal = 2,
+        Verbose = 3,
+        UltraVerbose = 4,
+    }
+
+    /// <summary>Most detailed level written.</summary>
+    public static Level currentLevel = Level.Normal;
+
+    /// <summary>The context of the last written message.</summary>
+    public static object? currentContext;
+
+    /// <summary>Tags never written; the scene host replaces this every frame.</summary>
+    public static string[]? ignoreFilter;
+
+    private static DLogSink? _sink;
+
+    /// <summary>
+    /// Sends messages to <paramref name="filePath"/> (null: no file), kept under <paramref name="maxBytes"/>
+    /// by moving a full file to "*.1", and to the console when <paramref name="toConsole"/>.
+    /// </summary>
+    public static void Configure(string? filePath, long maxBytes = 1 << 20, Level minLevel = Level.Normal, bool toConsole = false)
+    {
+        var old = _sink;
+        _sink = new DLogSink(filePath, maxBytes, toConsole);
+        currentLevel = minLevel;
+        old?.Dispose();
+    }
+
+    /// <summary>Stops writing and closes the log file.</summary>
+    public static void Shutdown()
+    {
+        var old = _sink;
+        _sink = null;
+        old?.Dispose();
+    }
+
+    /// <summary>True when a message of this level and tag would be written.</summary>
+    public static bool IsWritten(Level level, string? filter)
+    {
+        if (_sink is null || level == Level.None || level > currentLevel) return false;
+        var ignored = ignoreFilter;
+        if (ignored is null || filter is null) return true;
+        for (int i = 0; i < ignored.Length; i++)
+            if (string.Equals(ignored[i], filter, StringComparison.Ordinal)) return false;
+        return true;
+    }
+
+    public static void Log(object? o, Level level, object? context, string? filter) => Write(false, o, level, context, filter);
+    public static void Log(object? o, object? context) => Write(false, o, Level.Normal, context, null);
+    public static void Log(object? o, Level level, object? context) => Write(false, o, level, context, null);
+    public static void Log(object? o, Level level, string? filter) => Write(false, o, level, null, filter);
+
+    public static void Error(object? o, Level level, object? context, string? filter) => Write(true, o, level, context, filter);
+    public static void Error(object? o, object? context) => Write(true, o, Level.Normal, context, null);
+    public static void Error(object? o, Level level, object? context) => Write(true, o, level, context, null);
+    public static void Error(object? o, Level level, string? filter) => Write(true, o, level, null, filter);
+
+    /// <summary>Interpolated form: <c>DLog.Log(Level.Verbose, "TAG", $"x = {x}")</c> formats only when written.</summary>
+    public static void Log(Level level, string? filter,
+        [InterpolatedStringHandlerArgument("level", "filter")] ref DLogMessage message, object? context = null)
+    {
+        if (message.IsActive) Write(false, message.ToStringAndClear(), level, context, filter);
+    }
+
+    public static void Error(Level level, string? filter,
+        [InterpolatedStringHandlerArgument("level", "filter")] ref DLogMessage message, object? context = null)
+    {
+        if (message.IsActive) Write(true, message.ToStringAndClear(), level, context, filter);
+    }
+
+    /// <summary>
+    /// Writes one entry to the engine's debug log: the text, a line break, then a watch record
+    /// CPAPI:{"cmd":"Watch" "name":"watchName"}. The engine log carries no context object, so the context
+    /// is written in front of the record when given.
+    /// </summary>
+    public static void Watch(object? text, string watchName, object? context = null)
+    {
+        var log = GameHost.Current?.Log;
+        if (log is null) return;
+        log.Info(WatchEntry(text, watchName, context));
+    }
+
+    internal static string WatchEntry(object? text, string watchName, object? context)
+    {
+        string body = (text?.ToString() ?? "") + "\nCPAPI:{\"cmd\":\"Watch\" \"name\":\"" + watchName + "\"}";
+        return context is null ? body : body + " (" + context + ")";
+    }
+
+    private static void Write(bool error, object? o, Level level, object? context, string? filter)
+    {
+        if (!IsWritten(level, filter)) return;
+        currentContext = context;
+        _sink?.Write(error, level, filter, o?.ToString() ?? "", context);
+    }
+}

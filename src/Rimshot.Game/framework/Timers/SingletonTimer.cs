@@ -1,0 +1,145 @@
+using Rimshot.Engine;
+
+/// <summary>
+/// Counts down delayed and repeating callbacks, once per frame, in list order. Finished timers keep their
+/// slot until a new timer takes it, so steady use allocates only the timer objects.
+/// </summary>
+public class SingletonTimer : SingletonMono<SingletonTimer>
+{
+    private const string Tag = "TIMER (KB)";
+
+    /// <summary>One countdown.</summary>
+    public sealed class Timer
+    {
+        public static bool showName = true;
+
+        public Component? owner;
+        public string ownerName = "";
+        public Action? callBackAction;
+        public bool enabled;
+        public bool loop;
+        /// <summary>Elapsed seconds.</summary>
+        public float timer;
+        /// <summary>Duration in seconds.</summary>
+        public float time;
+        public bool finished;
+
+        public void Reset()
+        {
+            timer = 0f;
+            enabled = true;
+            finished = false;
+        }
+    }
+
+    public Timer[] timers = Array.Empty<Timer>();
+
+    /// <summary>Counts real time, so slow motion and pause do not slow the timers.</summary>
+    public bool unscaled;
+
+    /// <summary>
+    /// Calls <paramref name="action"/> once <paramref name="timeDelay"/> seconds have passed (every time, when looped).
+    /// Without a timer service in the scene the miss is reported and the returned timer never runs.
+    /// </summary>
+    public static Timer AddTimer(float timeDelay, Action action, bool looped = false, float startTimer = 0f, Component? owner = null)
+    {
+        var service = Instance;
+        if (service is not null) return service._AddTimer(timeDelay, action, looped, startTimer, owner);
+        DLog.Error("AddTimer: no timer service in the scene; the timer will not run", DLog.Level.Critical, Tag);
+        return MakeTimer(timeDelay, action, looped, startTimer, owner);
+    }
+
+    /// <summary>Finishes every timer owned by <paramref name="owner"/> without calling its action.</summary>
+    public static void FinishMyTimers(Component? owner) => Instance?._FinishMyTimers(owner);
+
+    /// <summary>True while <paramref name="timer"/> holds a slot of the list.</summary>
+    public static bool FindTimer(Timer? timer) => Instance?._FindTimer(timer) ?? false;
+
+    public Timer _AddTimer(float timeDelay, Action action, bool looped = false, float startTimer = 0f, Component? owner = null)
+    {
+        var t = MakeTimer(timeDelay, action, looped, startTimer, owner);
+        for (int i = 0; i < timers.Length; i++)
+        {
+            if (timers[i].finished)
+            {
+                timers[i] = t;
+                return t;
+            }
+        }
+        timers = timers.Add(t);
+        return t;
+    }
+
+    private static Timer MakeTimer(float timeDelay, Action action, bool looped, float startTimer, Component? owner)
+    {
+        var t = new Timer
+        {
+            loop = looped,
+            timer = startTimer,
+            time = timeDelay,
+            enabled = true,
+            callBackAction = action,
+            owner = owner ?? action?.Target as Component,
+        };
+        if (t.owner is not null)
+        {
+            t.ownerName = t.owner.GetType().Name;
+            DLog.Log(DLog.Level.UltraVerbose, Tag, $"{t.ownerName} has added a timer!", owner);
+        }
+        else
+        {
+            t.ownerName = action?.Target?.ToString() ?? "";
+            DLog.Log(DLog.Level.UltraVerbose, Tag, $"Unknown ({t.ownerName}) has added a timer!", owner);
+        }
+        return t;
+    }
+
+    public void _FinishMyTimers(Component? owner)
+    {
+        if (owner is null) return;
+        for (int i = 0; i < timers.Length; i++)
+            if (ReferenceEquals(timers[i].owner, owner)) timers[i].finished = true;
+    }
+
+    public bool _FindTimer(Timer? timer)
+    {
+        if (timer is null) return false;
+        for (int i = 0; i < timers.Length; i++)
+            if (ReferenceEquals(timers[i], timer)) return true;
+        return false;
+    }
+
+    protected override void Update() => Count(unscaled ? Host.Time.UnscaledDeltaTime : Host.Time.DeltaTime);
+
+    /// <summary>
+    /// One pass: a timer fires when its elapsed time becomes strictly greater than its duration. The list is
+    /// read again after each timer, so a timer added by an action into a later slot is counted in this pass.
+    /// </summary>
+    public void Count(float dt)
+    {
+        for (int i = 0; i < timers.Length; i++)
+        {
+            var t = timers[i];
+            if (!t.enabled || t.finished) continue;
+            t.timer += dt;
+            if (!(t.timer > t.time)) continue;
+            if (t.loop) DLog.Log(DLog.Level.UltraVerbose, Tag, $"Timer of {t.ownerName} has looped.");
+            else
+            {
+                DLog.Log(DLog.Level.UltraVerbose, Tag, $"Timer of {t.ownerName} has ended.");
+                t.finished = true;
+            }
+            var action = t.callBackAction;
+            if (IsBound(action)) action!();
+            t.timer = 0f;
+        }
+    }
+
+    /// <summary>An action is called only when it is bound to an object, and that object, if it is an engine object, is still alive.</summary>
+    private static bool IsBound(Action? action)
+    {
+        var target = action?.Target;
+        if (target is null) return false;
+        return target is not EngineObject eo || EngineObject.Alive(eo);
+    }
+}

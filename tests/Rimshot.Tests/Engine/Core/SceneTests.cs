@@ -1,0 +1,102 @@
+using Rimshot.Engine;
+
+namespace Rimshot.Tests.Engine.Core;
+
+public class SceneTests
+{
+    private sealed class Marker : Component
+    {
+        public static List<string>? Log;
+        public string Id = "";
+        protected internal override void Awake() => Log?.Add($"{Id}.Awake");
+        protected internal override void Start() => Log?.Add($"{Id}.Start");
+        protected internal override void OnDestroy() => Log?.Add($"{Id}.OnDestroy");
+    }
+
+    private static void Build(Scene s, string id)
+    {
+        var go = new GameObject(id);
+        var m = go.AddComponent<Marker>();
+        m.Id = id; // set after AddComponent: the scene build defers Awake until the builder returns
+    }
+
+    [Fact]
+    public void Single_load_replaces_everything_and_notifies_after_awake()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        Marker.Log = log;
+        host.Scenes.Register("a", s => Build(s, "a"));
+        host.Scenes.Register("b", s => Build(s, "b"));
+        host.Scenes.ActiveSceneChanged += (from, to) => log.Add($"changed {from.Name}->{to.Name}");
+        host.Scenes.SceneLoaded += (s, m) => log.Add($"loaded {s.Name} {m}");
+
+        host.Scenes.LoadScene("a");
+        host.Step();
+        log.Clear();
+        host.Scenes.LoadScene("b");
+        Assert.Equal(new[] { "a.OnDestroy", "b.Awake", "changed a->b", "loaded b Single" }, log);
+        Assert.Single(host.Scenes.LoadedScenes);
+        Assert.Equal("b", host.Scenes.ActiveScene.Name);
+        Marker.Log = null;
+    }
+
+    [Fact]
+    public void Load_requested_inside_a_frame_takes_effect_at_its_end_and_additive_keeps_the_old_scene()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        Marker.Log = log;
+        host.Scenes.Register("ui", s => Build(s, "ui"));
+        host.Scenes.Register("court", s => Build(s, "court"));
+        host.Scenes.LoadScene("ui");
+        var requester = new GameObject("req", host.Scenes.ActiveScene.RootObjects[0].Transform);
+        bool requested = false;
+        requester.AddComponent<Probe>(p => p.OnUpdate = () =>
+        {
+            if (requested) return;
+            requested = true;
+            host.Scenes.LoadScene("court", LoadSceneMode.Additive);
+            log.Add("requested");
+        });
+        host.Step();
+        Assert.Equal(new[] { "ui.Awake", "ui.Start", "requested", "court.Awake" }, log);
+        Assert.Equal(2, host.Scenes.LoadedScenes.Count);
+        Assert.Equal("ui", host.Scenes.ActiveScene.Name);
+        host.Step();
+        Assert.Equal("court.Start", log[^1]);
+        Marker.Log = null;
+    }
+
+    [Fact]
+    public void Level_time_restarts_at_a_single_load()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        host.Scenes.Register("a", _ => { });
+        host.Step(10);
+        Assert.Equal(1.0f, host.Time.TimeSinceLevelLoad, 4);
+        host.Scenes.LoadScene("a");
+        host.Step(3);
+        Assert.Equal(0.3f, host.Time.TimeSinceLevelLoad, 4);
+        Assert.Equal(1.3f, host.Time.Time, 4);
+    }
+
+    [Fact]
+    public void Dont_destroy_on_load_survives_single_loads()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("a", _ => { });
+        var keep = new GameObject("keep");
+        var gone = new GameObject("gone");
+        host.Scenes.DontDestroyOnLoad(keep);
+        host.Scenes.LoadScene("a");
+        Assert.True(keep.IsAlive);
+        Assert.False(gone.IsAlive);
+    }
+
+    private sealed class Probe : Component
+    {
+        public Action? OnUpdate;
+        protected internal override void Update() => OnUpdate?.Invoke();
+    }
+}

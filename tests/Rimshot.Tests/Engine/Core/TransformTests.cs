@@ -1,0 +1,58 @@
+using System.Numerics;
+using Rimshot.Engine;
+
+namespace Rimshot.Tests.Engine.Core;
+
+public class TransformTests
+{
+    [Fact]
+    public void World_and_local_placement_agree_through_rotated_and_scaled_parents()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("p");
+        parent.Transform.Position = new Vector3(1, 2, 0);
+        parent.Transform.EulerAngles = new Vector3(0, 0, 90);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = new GameObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+
+        AssertNear(new Vector3(1, 4, 0), child.Transform.Position); // +x turned counter-clockwise to +y, doubled
+        child.Transform.Position = new Vector3(-3, 2, 0);
+        AssertNear(new Vector3(0, 2, 0), child.Transform.LocalPosition);
+        AssertNear(new Vector3(-3, 2, 0), parent.Transform.TransformPoint(child.Transform.LocalPosition));
+
+        child.Transform.SetParent(null);
+        AssertNear(new Vector3(-3, 2, 0), child.Transform.Position);
+        Assert.Equal(90f, child.Transform.EulerAngles.Z, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(0f, 0f, 270f)]
+    [InlineData(45f, 300f, 120f)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var e = Angles.ToEuler(Angles.FromEuler(x, y, z));
+        var q1 = Angles.FromEuler(x, y, z);
+        var q2 = Angles.FromEuler(e);
+        Assert.True(MathF.Abs(Quaternion.Dot(q1, q2)) > 0.9999f, $"{e}");
+    }
+
+    [Fact]
+    public void Deactivating_inside_a_hierarchy_and_reparenting_keep_active_state_consistent()
+    {
+        using var host = new HeadlessHost();
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        var c = new GameObject("c", a.Transform);
+        a.SetActive(false);
+        Assert.False(c.ActiveInHierarchy);
+        c.Transform.SetParent(b.Transform);
+        Assert.True(c.ActiveInHierarchy);
+        Assert.Throws<InvalidOperationException>(() => b.Transform.SetParent(c.Transform));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}

@@ -1,0 +1,84 @@
+using Rimshot.Engine;
+
+namespace Rimshot.Tests.Framework;
+
+public class SingletonTests
+{
+    private sealed class Manager : SingletonMono<Manager> { }
+
+    private sealed class Claimer : SingletonMono<Claimer>
+    {
+        protected internal override void Awake() => SetInstance();
+    }
+
+    private sealed class OnDemand : SingletonMonoChangeable<OnDemand> { }
+
+    [Fact]
+    public void Found_once_cached_and_found_anew_after_a_scene_reload()
+    {
+        using var host = new HeadlessHost();
+        Manager? built = null;
+        host.Scenes.Register("s", _ => built = new GameObject("m").AddComponent<Manager>());
+        host.Scenes.LoadScene("s");
+        var first = built;
+        Assert.Same(first, Manager.Instance);
+        new GameObject("late").AddComponent<Manager>();
+        Assert.Same(first, Manager.Instance);   // cached: no new search
+        host.Scenes.LoadScene("s");
+        Assert.NotSame(first, built);
+        Assert.Same(built, Manager.Instance);
+    }
+
+    [Fact]
+    public void Two_instances_report_the_duplicate_on_every_read_and_yield_none()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        new GameObject("a").AddComponent<Manager>();
+        new GameObject("b").AddComponent<Manager>();
+        Assert.Null(Manager.Instance);
+        Assert.Null(Manager.Instance);
+        Assert.Equal(2, log.Count("Manager - there should never be more than 1 singleton! Reopening the scene might fix it."));
+    }
+
+    [Fact]
+    public void None_reports_and_yields_none_while_the_changeable_kind_creates_one_on_the_host()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        Assert.Null(Manager.Instance);
+        Assert.Equal(1, log.Count("[Singleton] - there is no singleton of type"));
+
+        var sh = new GameObject("host").AddComponent<SingletonHost>();
+        var made = OnDemand.Instance;
+        Assert.NotNull(made);
+        Assert.Same(sh.GameObject, made!.GameObject);
+        Assert.Contains(made, sh.singletons);
+        Assert.Same(made, OnDemand.Instance);
+        Assert.Equal(1, log.Count("OnDemand is added to host"));
+    }
+
+    [Fact]
+    public void SetInstance_claims_the_slot_even_with_a_second_instance()
+    {
+        using var host = new HeadlessHost();
+        new GameObject("a").AddComponent<Claimer>();
+        new GameObject("b").AddComponent<Claimer>();
+        var second = new GameObject("c").AddComponent<Claimer>();
+        Assert.Same(second, Claimer.Instance);
+    }
+
+    [Fact]
+    public void Host_copies_its_ignore_filter_into_the_log_every_frame()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var sh = new GameObject("host").AddComponent<SingletonHost>(h => h.ignoreFilter = new[] { "TIMER (KB)" });
+        DLog.Log("hidden", DLog.Level.Normal, "TIMER (KB)");
+        sh.ignoreFilter = Array.Empty<string>();
+        host.Step();
+        DLog.Log("shown", DLog.Level.Normal, "TIMER (KB)");
+        Assert.Equal(0, log.Count("hidden"));
+        Assert.Equal(1, log.Count("shown"));
+    }
+}
