@@ -42,6 +42,16 @@ public static class GlConvention
         return m;
     }
 
+    /// <summary>GL orthographic projection (row-vector form) of a <paramref name="width"/> × <paramref name="height"/> view looking down −z.</summary>
+    public static Matrix4x4 Orthographic(float width, float height, float near, float far) => new()
+    {
+        M11 = 2f / width,
+        M22 = 2f / height,
+        M33 = -2f / (far - near),
+        M43 = -(far + near) / (far - near),
+        M44 = 1f,
+    };
+
     /// <summary>A System.Numerics matrix as raylib expects it (column-vector form).</summary>
     public static Matrix4x4 ToRaylib(Matrix4x4 m) => Matrix4x4.Transpose(m);
 

@@ -3,42 +3,42 @@ using Rimshot.Engine;
 
 namespace Rimshot.Desktop.Demo;
 
-/// <summary>The demo's hoop: jumps on Space, a click or a tap, falls back to the floor.</summary>
+/// <summary>The demo's hoop body: jumps on Space, pad A, or a click or tap on the court.</summary>
 public sealed class DemoRingJump : Component
 {
     public float JumpSpeed = 7.5f;
-    public float Gravity = -16f;
-    public float FloorY = 1.2f;
-    public float CeilingY = 8f;
     public int Jumps { get; private set; }
-    private float _velocity;
+    private Rigidbody? _body;
 
     public event Action? Jumped;
 
+    protected override void Awake() => _body = GameObject.GetComponent<Rigidbody>();
+
     protected override void Update()
     {
-        if (!WantsJump()) return;
-        _velocity = JumpSpeed;
-        Jumps++;
-        Jumped?.Invoke();
+        if (WantsJump()) Jump();
     }
 
-    protected override void FixedUpdate()
+    public void Jump()
     {
-        var p = Transform.Position;
-        _velocity += Gravity * Time.FixedDeltaTime;
-        p.Y += _velocity * Time.FixedDeltaTime;
-        if (p.Y <= FloorY) { p.Y = FloorY; _velocity = 0f; }
-        if (p.Y >= CeilingY) { p.Y = CeilingY; _velocity = MathF.Min(_velocity, 0f); }
-        Transform.Position = p;
+        if (_body is not null)
+        {
+            var v = _body.velocity;
+            _body.velocity = new Vector3(v.X, JumpSpeed, 0f);
+        }
+        Jumps++;
+        Jumped?.Invoke();
     }
 
     private static bool WantsJump()
     {
         if (Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.A)) return true;
-        // A click arrives as touch 0.
+        // Clicks and taps on the court (not on the top panel or the button row, which the UI handles).
         for (int i = 0; i < Input.TouchCount; i++)
-            if (Input.GetTouch(i).phase == TouchPhase.Began) return true;
+        {
+            var t = Input.GetTouch(i);
+            if (t.phase == TouchPhase.Began && t.position.Y > Screen.Height * 0.2f && t.position.Y < Screen.Height * 0.85f) return true;
+        }
         return false;
     }
 }
