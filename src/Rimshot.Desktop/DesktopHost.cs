@@ -57,6 +57,7 @@ public sealed class DesktopHost : GameHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(CommandLine.MinSize, CommandLine.MinSize);
             Raylib.SetTargetFPS(_options.IsScripted ? 0 : 60);
+            GetSystem<AudioSystem>().UseDevice(new RaylibAudio());
             _input = new RaylibInput(GetSystem<InputState>());
             _renderer = new RaylibRenderer(this);
             UpdateView();

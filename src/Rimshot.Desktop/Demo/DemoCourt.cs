@@ -67,7 +67,13 @@ public static class DemoCourt
             p.simulationSpace = ParticleSimulationSpace.World;
             p.material = new Material("Spark") { unlit = true, transparent = true };
         });
-        jump.Jumped += () => particles.Emit(28);
+        var jumpSound = GameSounds.Build()[GameSounds.Jump];
+        var audio = host.GetSystem<AudioSystem>();
+        jump.Jumped += () =>
+        {
+            particles.Emit(28);
+            audio.PlayOneShot(jumpSound);
+        };
 
         var anchor = Mesh("Anchor", null, new Vector3(-2f, 8.5f, 0), MeshBuilder.Box(new Vector3(0.5f, 0.2f, 0.5f)), Color.Hex("#E8E8F0"));
         var anchorBody = anchor.AddComponent<Rigidbody>(b => b.isKinematic = true);
