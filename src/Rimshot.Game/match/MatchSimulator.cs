@@ -6,6 +6,12 @@ namespace Gameplay;
 /// <summary>
 /// Plays tournament matches headless: the player's hoop is driven by the adaptive bot's logic at a fixed
 /// difficulty through the player's own jump triggers, the opponent by the bot the level calls for.
+/// <para>Command line use (<c>rimshot simulate --matches N --level L --seed S [--walls on|off]
+/// [--player-difficulty D]</c>): build a <see cref="MatchSimulationOptions"/> from the flags, call
+/// <see cref="Run"/> with a callback printing each <see cref="MatchRecord"/> (one line per match), print
+/// <see cref="MatchSimulationResult.Summary"/> and exit non-zero when <see cref="MatchSimulationResult.Ok"/> is false.
+/// A playable court for <c>rimshot match</c> comes from <see cref="CourtBuilder.Register"/> with a
+/// <see cref="CourtOptions"/> (level, walls, controls), then <c>LoadScene</c> and <see cref="GameplayManager.StartGame"/> on the first tap.</para>
 /// </summary>
 public static class MatchSimulator
 {
