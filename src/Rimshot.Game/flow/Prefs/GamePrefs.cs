@@ -22,6 +22,17 @@ public static class GamePrefs
         }
     }
 
+    /// <summary>
+    /// Saves the persisted shared variables through the preference singleton of the loaded scenes (which flushes
+    /// the store); without one, flushes the raw keys.
+    /// </summary>
+    public static void SavePersisted()
+    {
+        var prefs = GameHost.Current?.Scenes.FindObjectOfType<SingletonPrefs>();
+        if (prefs is not null) prefs.SaveData();
+        else Store.Flush();
+    }
+
     /// <summary>Makes <paramref name="store"/> the game's store; the previous one is left to its owner.</summary>
     public static void Use(PreferenceStore store) => _store = store ?? throw new ArgumentNullException(nameof(store));
 }

@@ -1,5 +1,3 @@
-using Rimshot.Engine;
-
 /// <summary>
 /// The match's way into the store: raw counters ("CurrentGameRushLevel", "tutorphase_pref") and saving the
 /// persisted shared variables. Without a preference singleton in the scenes, saving flushes the raw keys.
@@ -10,10 +8,5 @@ public static class MatchPrefs
 
     public static void SetInt(string key, int value) => GamePrefs.Store.SetInt(key, value);
 
-    public static void SaveData()
-    {
-        var prefs = GameHost.Current?.Scenes.FindObjectOfType<SingletonPrefs>();
-        if (prefs is not null) prefs.SaveData();
-        else GamePrefs.Store.Flush();
-    }
+    public static void SaveData() => GamePrefs.SavePersisted();
 }
