@@ -45,6 +45,9 @@ public sealed class LocalizeManager : SingletonMono<LocalizeManager>
             case ITextView text:
                 text.Value = Compose(key, arg1, reverse);
                 break;
+            case Text uiText:
+                uiText.Value = Compose(key, arg1, reverse);
+                break;
         }
     }
 

@@ -14,6 +14,8 @@ public sealed class LocalAnalytics
     public const string FileName = "analytics.jsonl";
     public const int RecentCapacity = 64;
 
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly string? _path;
     private readonly long _maxBytes;
     private readonly Func<DateTime> _clock;
@@ -57,13 +59,13 @@ public sealed class LocalAnalytics
         try
         {
             if (_size < 0) _size = File.Exists(_path) ? new FileInfo(_path!).Length : 0;
-            int bytes = Encoding.UTF8.GetByteCount(line);
+            int bytes = Utf8.GetByteCount(line);
             if (_size > 0 && _size + bytes > _maxBytes)
             {
                 File.Move(_path!, _path + ".1", overwrite: true);
                 _size = 0;
             }
-            File.AppendAllText(_path!, line, Encoding.UTF8);
+            File.AppendAllText(_path!, line, Utf8);
             _size += bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
