@@ -23,6 +23,10 @@ if (!profile.TryPrepare(out var profileError))
     return ExitCodes.Profile;
 }
 
+// The game's log: a size-bounded file in the profile folder, echoed to the console with --verbose.
+DLog.Configure(profile.File("rimshot.log"), maxBytes: 1 << 20,
+    options.Verbose ? DLog.Level.Verbose : DLog.Level.Normal, toConsole: options.Verbose);
+
 using var host = new DesktopHost(options, profile);
 DemoCourt.Register(host.Scenes);
 return host.Run(DemoCourt.SceneName);

@@ -110,10 +110,12 @@ public static class DemoCourt
         var counter = Rect("Counter", panel, new Vector2(0.5f, 0.5f), new Vector2(-120, 0), new Vector2(600, 120))
             .GameObject.AddComponent<Text>(t => { t.Value = "JUMPS 0"; t.FontSize = 72; t.Alignment = TextAnchor.MiddleLeft; t.Color = Color.White; });
         var dialBack = Rect("DialBack", panel, new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(130, 130));
-        dialBack.GameObject.AddComponent<Image>(i => i.Color = new Color(1, 1, 1, 0.15f));
+        var disc = canvas.Host.GetSystem<SpriteFactory>().Circle(128, Color.White);
+        dialBack.GameObject.AddComponent<Image>(i => { i.Sprite = disc; i.Color = new Color(1, 1, 1, 0.15f); });
         var dial = Rect("Dial", dialBack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130))
             .GameObject.AddComponent<Image>(i =>
             {
+                i.Sprite = disc;
                 i.Color = Color.Hex("#06D6A0");
                 i.Type = ImageType.Filled;
                 i.FillMethod = FillMethod.Radial360;

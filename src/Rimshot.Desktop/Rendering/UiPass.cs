@@ -121,13 +121,16 @@ public sealed class UiPass
         if (n < 3) return;
         var tex = _textures.Get(c.Sprite);
         var color = RaylibColor.From(c.Color);
+        // rlgl drops the bound texture when a batch switches primitive mode, and the other textured
+        // draws use quads, so each fan triangle goes out as a quad with its last corner repeated.
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i + 1 < n; i++)
         {
             Vertex(c, _fan[0]);
             Vertex(c, _fan[i]);
+            Vertex(c, _fan[i + 1]);
             Vertex(c, _fan[i + 1]);
         }
         Rlgl.End();
