@@ -42,6 +42,7 @@ public sealed record MatchTuning
 
     // Hoop.
     public Vector2 JumpVec { get; init; } = new(2.6f, 14.2f);
+    /// <summary>Squared ring radius (√0.05 ≈ 0.22 with a 0.16 ball): tight enough that a bot's hit radius decides its goals.</summary>
     public float Rhole { get; init; } = 0.05f;
     public float HoopRadius => MathF.Sqrt(Rhole);
     public float ResetScoreabilityTime { get; init; } = 0.3f;
