@@ -32,13 +32,17 @@ public sealed class FlagCanvas
     /// <summary>Equal horizontal bands, top to bottom.</summary>
     public void HorizontalBands(params Color[] colors)
     {
-        for (int i = 0; i < colors.Length; i++) Rect(0f, (float)i / colors.Length, Aspect, (float)(i + 1) / colors.Length, colors[i]);
+        if (colors.Length == 0) return;
+        Fill(colors[0]);
+        for (int i = 1; i < colors.Length; i++) Rect(0f, (float)i / colors.Length, Aspect, (float)(i + 1) / colors.Length, colors[i]);
     }
 
     /// <summary>Equal vertical bands, hoist (left) to fly.</summary>
     public void VerticalBands(params Color[] colors)
     {
-        for (int i = 0; i < colors.Length; i++)
+        if (colors.Length == 0) return;
+        Fill(colors[0]);
+        for (int i = 1; i < colors.Length; i++)
             Rect(Aspect * i / colors.Length, 0f, Aspect * (i + 1) / colors.Length, 1f, colors[i]);
     }
 
