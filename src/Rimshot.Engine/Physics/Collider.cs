@@ -1,6 +1,151 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
 namespace Rimshot.Engine;
 
-/// <summary>A shape attached to a scene object; the physics layer gives it a fixture on the nearest body.</summary>
+/// <summary>
+/// A shape in the court plane. It joins the rigid body on its own object or the nearest parent (several
+/// colliders make a compound body); without one it is a static body of its own. The shape is built with the
+/// transform's scale when the collider is enabled; changing its size, offset, or the rigid body's scale rebuilds it.
+/// </summary>
 public abstract partial class Collider : Component
 {
+    [SerializeField] private bool _isTrigger;
+    [SerializeField] private PhysicsMaterial? _material;
+    [SerializeField] private Vector2 _offset;
+
+    internal readonly List<Fixture> fixtures = new(1);
+    internal Rigidbody? owner;
+    internal Body? staticBody;
+    internal PhysicsWorld? world;
+    internal bool inWorld;
+    internal int builtLayer;
+    internal Vector3 builtScale;
+    internal int staticVersion;
+    internal int id;
+
+    /// <summary>A trigger reports overlaps and never pushes.</summary>
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            foreach (var f in fixtures) f.IsSensor = value;
+        }
+    }
+
+    /// <summary>Surface material; null uses the default (friction 0.4, no bounce).</summary>
+    public PhysicsMaterial? material
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            var m = sharedMaterial;
+            foreach (var f in fixtures) { f.Friction = m.friction; f.Restitution = m.bounciness; }
+        }
+    }
+
+    internal PhysicsMaterial sharedMaterial => _material ?? PhysicsMaterial.Default;
+
+    /// <summary>Shape offset in the object's local plane.</summary>
+    public Vector2 offset
+    {
+        get => _offset;
+        set { _offset = value; Rebuild(); }
+    }
+
+    /// <summary>The rigid body this collider moves with (null for a static collider).</summary>
+    public Rigidbody? attachedRigidbody => inWorld ? owner : FindRigidbody();
+
+    /// <summary>World-space bounds of the shape (empty when the collider is not in the world).</summary>
+    public Rect bounds
+    {
+        get
+        {
+            bool any = false;
+            AABB total = default;
+            foreach (var f in fixtures)
+            {
+                for (int i = 0; i < f.Shape.ChildCount; i++)
+                {
+                    var body = f.Body;
+                    body.GetTransform(out var xf);
+                    f.Shape.ComputeAABB(out var box, ref xf, i);
+                    if (!any) { total = box; any = true; }
+                    else total.Combine(ref box);
+                }
+            }
+            return any ? Rect.MinMax(total.LowerBound.X, total.LowerBound.Y, total.UpperBound.X, total.UpperBound.Y) : default;
+        }
+    }
+
+    /// <summary>Whether the world point lies inside this collider's shape.</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        var p = PhysicsConvert.ToAether(point);
+        foreach (var f in fixtures)
+            if (f.TestPoint(ref p)) return true;
+        return false;
+    }
+
+    protected internal override void OnEnable() => Host.GetSystem<PhysicsWorld>().AddCollider(this);
+
+    protected internal override void OnDisable() => world?.RemoveCollider(this);
+
+    /// <summary>The nearest enabled rigid body on this object or a parent.</summary>
+    internal Rigidbody? FindRigidbody()
+    {
+        if (gameObject is null) return null;
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var comps = t.GameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody rb && !rb.destroyed && rb.IsActiveAndEnabled) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Rebuilds the shapes after a change of size or scale.</summary>
+    protected void Rebuild()
+    {
+        if (!inWorld || world is null) return;
+        var w = world;
+        w.RemoveCollider(this);
+        w.AddCollider(this);
+    }
+
+    internal void RebuildNow() => Rebuild();
+
+    /// <summary>Adds this collider's shapes, mapped into the frame of a body at the given pose.</summary>
+    internal abstract void CreateShapes(in ShapeFrame frame, List<Shape> into);
+
+    /// <summary>Maps collider-local points (with the object's full transform) into a body's frame.</summary>
+    internal readonly struct ShapeFrame(Transform transform, Vector2 bodyPosition, float bodyAngle)
+    {
+        public AVector2 Map(Vector2 local)
+        {
+            var world = transform.TransformPoint(new Vector3(local, 0f));
+            return PhysicsConvert.ToBodyLocal(new Vector2(world.X, world.Y), bodyPosition, bodyAngle);
+        }
+
+        /// <summary>The largest in-plane scale factor, for round shapes.</summary>
+        public float RadiusScale
+        {
+            get
+            {
+                var s = transform.LossyScale;
+                return MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+            }
+        }
+    }
+}
+
+public abstract partial class Collider
+{
+    internal Body? attachedRigidbodyBody() => owner?.body;
 }

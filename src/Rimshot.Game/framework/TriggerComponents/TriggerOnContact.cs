@@ -28,7 +28,23 @@ public class TriggerOnContact : Component
             DLog.Error(DLog.Level.Normal, Tag, $"No colliders in {Name}!", this);
             physicsType = PhysicsType.None;
         }
-        else physicsType = PhysicsType.Collision2D;
+        else physicsType = collider.isTrigger ? PhysicsType.Trigger2D : PhysicsType.Collision2D;
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => OnSolid(collision, onEnter);
+    protected override void OnCollisionStay(Collision collision) => OnSolid(collision, onStay);
+    protected override void OnCollisionExit(Collision collision) => OnSolid(collision, onExit);
+
+    /// <summary>A solid contact reports the first contact's normal scaled by its normal impulse (z = 0).</summary>
+    private void OnSolid(Collision collision, CollisionTrigger? trig)
+    {
+        var normal = Vector3.Zero;
+        if (collision.contactCount > 0)
+        {
+            var c = collision.GetContact(0);
+            normal = new Vector3(c.normal * c.normalImpulse, 0f);
+        }
+        Contact(collision.gameObject, trig, normal);
     }
 
     protected override void OnTriggerEnter(Collider other) => OnArea(other, onEnter);

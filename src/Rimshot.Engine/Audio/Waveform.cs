@@ -1,0 +1,4 @@
+namespace Rimshot.Engine;
+
+/// <summary>Oscillator shapes of <see cref="Synth"/>.</summary>
+public enum Waveform { Sine, Triangle, Square, Saw }

@@ -1,0 +1,320 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Rimshot.Engine;
+
+/// <summary>
+/// Turns the simulation's touching contacts into enter / stay / exit messages per collider pair. After each
+/// step it walks the contact list once; a pair that is no longer touching (or whose collider left the world)
+/// gets its exit. Pair records and their collision objects are pooled.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private enum Phase : byte { Enter, Stay, Exit }
+
+    private sealed class Pair
+    {
+        public long Key;
+        public Collider A = null!, B = null!;
+        public GameObject? BodyObjectA, BodyObjectB;
+        public bool Trigger;
+        public int Stamp;
+        public readonly Collision SideA = new(), SideB = new();
+        public bool HasBeginVelocity;
+        public Vector2 BeginVelocity; // A relative to B, before the solver acted
+        public Impulses BeginImpulses;
+        public bool Listened;
+    }
+
+    private readonly struct Event(Pair pair, Phase phase)
+    {
+        public readonly Pair Pair = pair;
+        public readonly Phase Phase = phase;
+    }
+
+    /// <summary>Solver impulses of a contact summed over the step (the regular and the time-of-impact solve).</summary>
+    private struct Impulses
+    {
+        public float Normal0, Tangent0, Normal1, Tangent1;
+    }
+
+    private struct BeginRecord
+    {
+        public Contact Contact;
+        public Collider A;
+        public Vector2 RelativeVelocity;
+        public Impulses Solved;
+    }
+
+    private readonly PhysicsWorld _owner;
+    private readonly Dictionary<long, Pair> _pairs = new();
+    private readonly List<Pair> _active = new();
+    private readonly Stack<Pair> _pool = new();
+    private readonly List<Event> _events = new();
+    private readonly List<BeginRecord> _begins = new();
+    private readonly Action<Component> _callTriggerEnter, _callTriggerStay, _callTriggerExit;
+    private readonly Action<Component> _callCollisionEnter, _callCollisionStay, _callCollisionExit;
+    private Collider _argCollider = null!;
+    private Collision _argCollision = null!;
+    private int _stamp;
+
+    public ContactTracker(PhysicsWorld owner)
+    {
+        _owner = owner;
+        _callTriggerEnter = c => c.OnTriggerEnter(_argCollider);
+        _callTriggerStay = c => c.OnTriggerStay(_argCollider);
+        _callTriggerExit = c => c.OnTriggerExit(_argCollider);
+        _callCollisionEnter = c => c.OnCollisionEnter(_argCollision);
+        _callCollisionStay = c => c.OnCollisionStay(_argCollision);
+        _callCollisionExit = c => c.OnCollisionExit(_argCollision);
+    }
+
+    /// <summary>Number of collider pairs touching after the last step.</summary>
+    public int ActivePairs => _active.Count;
+
+    /// <summary>Called by the simulation when a contact starts touching: mixes the materials and keeps the approach velocity.</summary>
+    public bool OnBeginContact(Contact contact)
+    {
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        if (fa.Tag is not Collider ca || fb.Tag is not Collider cb) return true;
+        var ma = ca.sharedMaterial;
+        var mb = cb.sharedMaterial;
+        contact.Friction = PhysicsMaterial.Mix(ma.friction, ma.frictionCombine, mb.friction, mb.frictionCombine);
+        contact.Restitution = PhysicsMaterial.Mix(ma.bounciness, ma.bounceCombine, mb.bounciness, mb.bounceCombine);
+        if (!fa.IsSensor && !fb.IsSensor)
+        {
+            contact.GetWorldManifold(out _, out var points);
+            var p = contact.Manifold.PointCount > 0 ? points[0] : fa.Body.WorldCenter;
+            var va = fa.Body.GetLinearVelocityFromWorldPoint(ref p);
+            var vb = fb.Body.GetLinearVelocityFromWorldPoint(ref p);
+            _begins.Add(new BeginRecord { Contact = contact, A = ca, RelativeVelocity = PhysicsConvert.ToNumerics(va - vb) });
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Called by the simulation after it solved a contact. Contacts that began this step may be solved by the
+    /// time-of-impact pass, whose impulses are not kept in the manifold, so theirs are summed here.
+    /// </summary>
+    public void OnPostSolve(Contact contact, ContactVelocityConstraint constraint)
+    {
+        for (int i = 0; i < _begins.Count; i++)
+        {
+            if (_begins[i].Contact != contact) continue;
+            var rec = _begins[i];
+            var pts = constraint.points;
+            if (constraint.pointCount > 0) { rec.Solved.Normal0 += pts[0].normalImpulse; rec.Solved.Tangent0 += pts[0].tangentImpulse; }
+            if (constraint.pointCount > 1) { rec.Solved.Normal1 += pts[1].normalImpulse; rec.Solved.Tangent1 += pts[1].tangentImpulse; }
+            _begins[i] = rec;
+            return;
+        }
+    }
+
+    public void AfterStep()
+    {
+        Scan();
+        _begins.Clear();
+        Deliver();
+    }
+
+    private void Scan()
+    {
+        _stamp++;
+        _events.Clear();
+        var head = _owner.Native.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching || !c.Enabled) continue;
+            if (c.FixtureA.Tag is not Collider ca || c.FixtureB.Tag is not Collider cb) continue;
+            bool flipped = ca.id > cb.id;
+            var a = flipped ? cb : ca;
+            var b = flipped ? ca : cb;
+            long key = ((long)a.id << 32) | (uint)b.id;
+            if (!_pairs.TryGetValue(key, out var pair))
+            {
+                pair = _pool.Count > 0 ? _pool.Pop() : new Pair();
+                pair.Key = key;
+                pair.A = a;
+                pair.B = b;
+                pair.Stamp = _stamp - 1;
+                pair.Trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
+                pair.HasBeginVelocity = false;
+                _pairs.Add(key, pair);
+                _active.Add(pair);
+                FindBeginVelocity(pair, c);
+                _events.Add(new Event(pair, Phase.Enter));
+            }
+            else if (pair.Stamp != _stamp)
+            {
+                _events.Add(new Event(pair, Phase.Stay));
+            }
+            bool first = pair.Stamp != _stamp;
+            pair.Stamp = _stamp;
+            if (first)
+            {
+                pair.BodyObjectA = a.owner?.gameObject;
+                pair.BodyObjectB = b.owner?.gameObject;
+                pair.Listened = Listens(a.gameObject) || Listens(b.gameObject) || Listens(pair.BodyObjectA) || Listens(pair.BodyObjectB);
+            }
+            if (!pair.Trigger && pair.Listened) Fill(pair, c, flipped, first);
+            pair.HasBeginVelocity = false;
+        }
+
+        for (int i = _active.Count - 1; i >= 0; i--)
+        {
+            var pair = _active[i];
+            if (pair.Stamp == _stamp) continue;
+            _active[i] = _active[^1];
+            _active.RemoveAt(_active.Count - 1);
+            _pairs.Remove(pair.Key);
+            _events.Add(new Event(pair, Phase.Exit));
+        }
+    }
+
+    private void FindBeginVelocity(Pair pair, Contact c)
+    {
+        for (int i = 0; i < _begins.Count; i++)
+        {
+            if (_begins[i].Contact != c) continue;
+            var v = _begins[i].RelativeVelocity;
+            pair.BeginVelocity = _begins[i].A == pair.A ? v : -v;
+            pair.BeginImpulses = _begins[i].Solved;
+            pair.HasBeginVelocity = true;
+            return;
+        }
+    }
+
+    /// <summary>Reads points, normal and impulses of a touching contact into both sides' collision objects.</summary>
+    private void Fill(Pair pair, Contact c, bool flipped, bool first)
+    {
+        c.GetWorldManifold(out var n, out var points);
+        int count = Math.Min(c.Manifold.PointCount, 2);
+        // n points from the contact's fixture A to its fixture B; make it point from pair.A to pair.B.
+        var nAB = flipped ? -n : n;
+        var tangent = new AVector2(n.Y, -n.X);
+        float signB = flipped ? -1f : 1f;   // impulses below act on the contact's B; pair.B is that side unless flipped
+        var onPairB = AVector2.Zero;
+        var sideA = pair.SideA;
+        var sideB = pair.SideB;
+        int start = first ? 0 : sideA.contactCount;
+        int stored = start;
+        var begun = pair.HasBeginVelocity ? pair.BeginImpulses : default;
+        for (int i = 0; i < count; i++)
+        {
+            var mp = c.Manifold.Points[i];
+            float pn = MathF.Max(mp.NormalImpulse, i == 0 ? begun.Normal0 : begun.Normal1);
+            float pt = pair.HasBeginVelocity && mp.NormalImpulse == 0f ? (i == 0 ? begun.Tangent0 : begun.Tangent1) : mp.TangentImpulse;
+            var j = (n * pn + tangent * pt) * signB;
+            onPairB += j;
+            if (stored < 2)
+            {
+                var p = PhysicsConvert.ToNumerics(points[i]);
+                var nb = PhysicsConvert.ToNumerics(nAB);
+                sideA.SetContact(stored, new ContactPoint(p, -nb, pn, pt));
+                sideB.SetContact(stored, new ContactPoint(p, nb, pn, pt));
+                stored++;
+            }
+        }
+        var ba = pair.A.attachedRigidbodyBody();
+        var bb = pair.B.attachedRigidbodyBody();
+        if (first)
+        {
+            sideA.collider = pair.A; sideA.otherCollider = pair.B;
+            sideB.collider = pair.B; sideB.otherCollider = pair.A;
+            var normalB = PhysicsConvert.ToNumerics(nAB);
+            sideA.normal = new Vector3(-normalB, 0f);
+            sideB.normal = new Vector3(normalB, 0f);
+            var jb = PhysicsConvert.ToNumerics(onPairB);
+            sideB.impulse = new Vector3(jb, 0f);
+            sideA.impulse = new Vector3(-jb, 0f);
+            Vector2 rel;
+            if (pair.HasBeginVelocity) { rel = pair.BeginVelocity; pair.HasBeginVelocity = false; }
+            else
+            {
+                var at = count > 0 ? points[0] : AVector2.Zero;
+                var va = ba?.GetLinearVelocityFromWorldPoint(ref at) ?? AVector2.Zero;
+                var vb = bb?.GetLinearVelocityFromWorldPoint(ref at) ?? AVector2.Zero;
+                rel = PhysicsConvert.ToNumerics(va - vb);
+            }
+            sideA.relativeVelocity = new Vector3(rel, 0f);
+            sideB.relativeVelocity = new Vector3(-rel, 0f);
+        }
+        else
+        {
+            var jb = PhysicsConvert.ToNumerics(onPairB);
+            sideB.impulse += new Vector3(jb, 0f);
+            sideA.impulse -= new Vector3(jb, 0f);
+        }
+        sideA.contactCount = stored;
+        sideB.contactCount = stored;
+    }
+
+    /// <summary>Whether any component of the object takes physics messages.</summary>
+    private static bool Listens(GameObject? go)
+    {
+        if (go is null) return false;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if ((comps[i].callbacks & ComponentCallbacks.Physics) != 0) return true;
+        return false;
+    }
+
+    private void Deliver()
+    {
+        var lifecycle = _owner.HostRef.Lifecycle;
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            var pair = e.Pair;
+            if (!pair.Listened) { if (e.Phase == Phase.Exit) Release(pair); continue; }
+            if (pair.Trigger)
+            {
+                var call = e.Phase switch { Phase.Enter => _callTriggerEnter, Phase.Stay => _callTriggerStay, _ => _callTriggerExit };
+                _argCollider = pair.B;
+                Send(lifecycle, pair.A.gameObject, pair.BodyObjectA, call);
+                _argCollider = pair.A;
+                Send(lifecycle, pair.B.gameObject, pair.BodyObjectB, call);
+            }
+            else
+            {
+                var call = e.Phase switch { Phase.Enter => _callCollisionEnter, Phase.Stay => _callCollisionStay, _ => _callCollisionExit };
+                _argCollision = pair.SideA;
+                Send(lifecycle, pair.A.gameObject, pair.BodyObjectA, call);
+                _argCollision = pair.SideB;
+                Send(lifecycle, pair.B.gameObject, pair.BodyObjectB, call);
+            }
+            if (e.Phase == Phase.Exit) Release(pair);
+        }
+        _events.Clear();
+        _argCollider = null!;
+        _argCollision = null!;
+    }
+
+    private static void Send(Lifecycle lifecycle, GameObject? go, GameObject? bodyObject, Action<Component> call)
+    {
+        if (go is not null) SendTo(lifecycle, go, call);
+        if (bodyObject is not null && bodyObject != go) SendTo(lifecycle, bodyObject, call);
+    }
+
+    private static void SendTo(Lifecycle lifecycle, GameObject go, Action<Component> call)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if ((c.callbacks & ComponentCallbacks.Physics) == 0 || !c.enabledCalled || c.destroyed) continue;
+            lifecycle.Invoke(c, call);
+        }
+    }
+
+    private void Release(Pair pair)
+    {
+        pair.A = null!;
+        pair.B = null!;
+        pair.BodyObjectA = pair.BodyObjectB = null;
+        _pool.Push(pair);
+    }
+}

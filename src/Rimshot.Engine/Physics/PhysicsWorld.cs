@@ -1,0 +1,305 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Rimshot.Engine;
+
+/// <summary>
+/// The host's 2D physics in the court plane. Each physics step: follow game moves of transforms, step the
+/// simulation by the fixed step, write body poses back to transforms, then deliver trigger and collision
+/// messages. Before the frame's updates, interpolated bodies are placed between their last two steps.
+/// </summary>
+public sealed partial class PhysicsWorld : EngineSystem
+{
+    private readonly World _world;
+    private readonly Body _ground;
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _staticColliders = new();
+    private readonly List<PhysicsJoint> _joints = new();
+    private readonly List<Collider> _scratchColliders = new();
+    private readonly List<Shape> _scratchShapes = new(4);
+    private readonly int[] _layerMasks = new int[32];
+    private readonly ContactTracker _contacts;
+    private int _nextColliderId = 1;
+    private bool _stepping;
+
+    public PhysicsWorld()
+    {
+        _world = new World(new AVector2(0f, -9.81f));
+        _ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        for (int i = 0; i < 32; i++) _layerMasks[i] = -1;
+        _contacts = new ContactTracker(this);
+        _world.ContactManager.BeginContact = _contacts.OnBeginContact;
+        _world.ContactManager.PostSolve = _contacts.OnPostSolve;
+        _queryCallback = QueryFixture;
+        _rayCallback = RayFixture;
+    }
+
+    public override int Order => 0;
+
+    /// <summary>Names of the 32 layers.</summary>
+    public LayerNames LayerNames { get; } = new();
+
+    /// <summary>Number of physics steps run so far.</summary>
+    public int StepCount { get; private set; }
+
+    public Vector2 Gravity
+    {
+        get => PhysicsConvert.ToNumerics(_world.Gravity);
+        set
+        {
+            _world.Gravity = PhysicsConvert.ToAether(value);
+            foreach (var b in _bodies) if (b.body is not null) b.body.Awake = true;
+        }
+    }
+
+    internal World Native => _world;
+    internal Body Ground => _ground;
+    internal GameHost HostRef => Host;
+
+    // ---- layer matrix ----
+
+    /// <summary>Makes colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or collide again).</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        CheckLayer(a); CheckLayer(b);
+        if (ignore) { _layerMasks[a] &= ~(1 << b); _layerMasks[b] &= ~(1 << a); }
+        else { _layerMasks[a] |= 1 << b; _layerMasks[b] |= 1 << a; }
+        foreach (var rb in _bodies) foreach (var c in rb.colliders) ApplyFilter(c);
+        foreach (var c in _staticColliders) ApplyFilter(c);
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b)
+    {
+        CheckLayer(a); CheckLayer(b);
+        return (_layerMasks[a] & (1 << b)) == 0;
+    }
+
+    /// <summary>The layers that layer <paramref name="layer"/> collides with, as a mask.</summary>
+    public int GetLayerCollisionMask(int layer) { CheckLayer(layer); return _layerMasks[layer]; }
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are numbered 0 to 31.");
+    }
+
+    private void ApplyFilter(Collider c)
+    {
+        int layer = c.GameObject.Layer & 31;
+        c.builtLayer = c.GameObject.Layer;
+        var cat = (Category)(1 << layer);
+        var with = (Category)_layerMasks[layer];
+        foreach (var f in c.fixtures)
+        {
+            f.CollisionCategories = cat;
+            f.CollidesWith = with;
+        }
+    }
+
+    // ---- frame phases ----
+
+    protected internal override void FixedStep()
+    {
+        float dt = Host.Time.FixedDeltaTime;
+        if (dt <= 0f) return;
+        var gravity = _world.Gravity;
+
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            rb.PreStep(dt, gravity);
+            var cs = rb.colliders;
+            for (int j = 0; j < cs.Count; j++)
+                if (cs[j].builtLayer != cs[j].GameObject.Layer) ApplyFilter(cs[j]);
+        }
+        for (int i = 0; i < _staticColliders.Count; i++) PreStepStatic(_staticColliders[i]);
+        for (int i = 0; i < _joints.Count; i++) _joints[i].PreStep();
+
+        _stepping = true;
+        try { _world.Step(dt); }
+        finally { _stepping = false; }
+        StepCount++;
+
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            rb.PostStep();
+            rb.SyncTransform(1f);
+        }
+        _contacts.AfterStep();
+        for (int i = _joints.Count - 1; i >= 0 && i < _joints.Count; i--) _joints[i].PostStep();
+    }
+
+    protected internal override void PreUpdate()
+    {
+        float alpha = Host.Time.FixedStepAlpha;
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].SyncTransform(alpha);
+    }
+
+    protected internal override void Shutdown()
+    {
+        _world.Clear();
+        _bodies.Clear();
+        _staticColliders.Clear();
+        _joints.Clear();
+    }
+
+    private void PreStepStatic(Collider c)
+    {
+        if (c.builtLayer != c.GameObject.Layer) ApplyFilter(c);
+        var t = c.Transform;
+        if (t.Version == c.staticVersion || c.staticBody is null) return;
+        if (c.builtScale != t.LossyScale) { c.RebuildNow(); return; }
+        var p = t.Position;
+        var ap = new AVector2(p.X, p.Y);
+        c.staticBody.SetTransformIgnoreContacts(ref ap, PhysicsConvert.ZRadians(t.Rotation));
+        c.staticVersion = t.Version;
+    }
+
+    // ---- bodies ----
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        EnsureBody(rb);
+        // Colliders below this body that belonged to a parent body or were static now join it.
+        _scratchColliders.Clear();
+        rb.GameObject.CollectInChildren(_scratchColliders);
+        foreach (var c in _scratchColliders)
+        {
+            if (!c.inWorld || c.owner == rb) continue;
+            if (c.FindRigidbody() != rb) continue;
+            RemoveCollider(c);
+            AddCollider(c);
+        }
+        _scratchColliders.Clear();
+        foreach (var j in rb.joints) j.TryConnect();
+    }
+
+    /// <summary>Creates the body of <paramref name="rb"/> if it has none yet (a collider may ask before the body's own enable).</summary>
+    internal Body EnsureBody(Rigidbody rb)
+    {
+        if (rb.body is not null) return rb.body;
+        var t = rb.Transform;
+        var p = t.Position;
+        var body = _world.CreateBody(new AVector2(p.X, p.Y), PhysicsConvert.ZRadians(t.Rotation),
+            rb.isKinematic ? BodyType.Kinematic : BodyType.Dynamic);
+        rb.world = this;
+        rb.depth = Depth(t);
+        int i = 0;
+        while (i < _bodies.Count && _bodies[i].depth <= rb.depth) i++;
+        _bodies.Insert(i, rb);
+        rb.OnBodyCreated(body);
+        return body;
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        if (rb.body is null) return;
+        ThrowIfStepping();
+        foreach (var j in rb.joints) j.Disconnect();
+        _scratchColliders.Clear();
+        _scratchColliders.AddRange(rb.colliders);
+        foreach (var c in _scratchColliders) RemoveCollider(c);
+        _world.Remove(rb.body);
+        _bodies.Remove(rb);
+        rb.OnBodyRemoved();
+        // Colliders still enabled go to a parent body or become static.
+        foreach (var c in _scratchColliders)
+            if (c.enabledCalled && c.IsActiveAndEnabled) AddCollider(c);
+        _scratchColliders.Clear();
+    }
+
+    private static int Depth(Transform t)
+    {
+        int d = 0;
+        for (var p = t.Parent; p is not null; p = p.Parent) d++;
+        return d;
+    }
+
+    // ---- colliders ----
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.inWorld) return;
+        ThrowIfStepping();
+        c.world = this;
+        if (c.id == 0) c.id = _nextColliderId++;
+        var rb = c.FindRigidbody();
+        Body body;
+        if (rb is not null)
+        {
+            body = EnsureBody(rb);
+        }
+        else
+        {
+            var t = c.Transform;
+            var p = t.Position;
+            body = _world.CreateBody(new AVector2(p.X, p.Y), PhysicsConvert.ZRadians(t.Rotation), BodyType.Static);
+            body.Tag = c;
+            c.staticBody = body;
+            c.staticVersion = t.Version;
+        }
+
+        _scratchShapes.Clear();
+        var frame = new Collider.ShapeFrame(c.Transform, PhysicsConvert.ToNumerics(body.Position), body.Rotation);
+        c.CreateShapes(frame, _scratchShapes);
+        var m = c.sharedMaterial;
+        foreach (var shape in _scratchShapes)
+        {
+            var f = body.CreateFixture(shape);
+            f.Tag = c;
+            f.IsSensor = c.isTrigger;
+            f.Friction = m.friction;
+            f.Restitution = m.bounciness;
+            c.fixtures.Add(f);
+        }
+        _scratchShapes.Clear();
+        c.builtScale = c.Transform.LossyScale;
+        c.inWorld = true;
+        ApplyFilter(c);
+        if (rb is not null)
+        {
+            c.owner = rb;
+            rb.colliders.Add(c);
+            rb.ApplyMass();
+        }
+        else _staticColliders.Add(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!c.inWorld) return;
+        ThrowIfStepping();
+        c.inWorld = false;
+        if (c.staticBody is not null)
+        {
+            _world.Remove(c.staticBody);
+            c.staticBody = null;
+            _staticColliders.Remove(c);
+        }
+        else if (c.owner is { } rb)
+        {
+            foreach (var f in c.fixtures) if (f.Body is not null) f.Body.Remove(f);
+            rb.colliders.Remove(c);
+            rb.ApplyMass();
+        }
+        c.fixtures.Clear();
+        c.owner = null;
+    }
+
+    // ---- joints ----
+
+    internal void AddJoint(PhysicsJoint j)
+    {
+        if (!_joints.Contains(j)) _joints.Add(j);
+    }
+
+    internal void RemoveJoint(PhysicsJoint j) => _joints.Remove(j);
+
+    private void ThrowIfStepping()
+    {
+        if (_stepping) throw new InvalidOperationException("Physics objects cannot change while the world steps.");
+    }
+}

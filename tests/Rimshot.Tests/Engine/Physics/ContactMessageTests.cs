@@ -1,0 +1,110 @@
+using System.Numerics;
+using Rimshot.Engine;
+using static Rimshot.Tests.Engine.Physics.PhysicsTestScene;
+
+namespace Rimshot.Tests.Engine.Physics;
+
+public class ContactMessageTests
+{
+    [Fact]
+    public void Ball_passing_through_a_trigger_gets_exactly_one_enter_and_one_exit_on_both_sides()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var gate = StaticBox("gate", new Vector3(0, 0, 0), new Vector2(1, 1), trigger: true);
+        var gateLog = gate.AddComponent<MessageLog>();
+        var ball = Ball("ball", new Vector3(-3, 0, 0), body: b => b.useGravity = false);
+        var ballLog = ball.AddComponent<MessageLog>();
+        ball.GetComponent<Rigidbody>()!.velocity = new Vector3(3, 0, 0);
+
+        host.Step(100); // two seconds: from x = -3 to x = 3
+        Assert.Equal(1, gateLog.Count("TriggerEnter:ball"));
+        Assert.Equal(1, gateLog.Count("TriggerExit:ball"));
+        Assert.True(gateLog.Count("TriggerStay:ball") > 5);
+        Assert.Equal(1, ballLog.Count("TriggerEnter:gate"));
+        Assert.Equal(1, ballLog.Count("TriggerExit:gate"));
+        Assert.Equal(3f, ball.GetComponent<Rigidbody>()!.velocity.X, 4); // a trigger does not push
+        Assert.DoesNotContain(gateLog.Events, e => e.StartsWith("Collision"));
+        Assert.True(gateLog.Events.IndexOf("TriggerEnter:ball") < gateLog.Events.IndexOf("TriggerExit:ball"));
+    }
+
+    [Theory]
+    [InlineData(true)]   // destroyed
+    [InlineData(false)]  // deactivated
+    public void Removing_a_ball_inside_a_trigger_sends_one_exit(bool destroy)
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var gate = StaticBox("gate", Vector3.Zero, new Vector2(2, 2), trigger: true);
+        var gateLog = gate.AddComponent<MessageLog>();
+        var ball = Ball("ball", Vector3.Zero, body: b => b.useGravity = false);
+        host.Step(3);
+        Assert.Equal(1, gateLog.Count("TriggerEnter:ball"));
+
+        if (destroy) ball.Destroy(); else ball.SetActive(false);
+        host.Step(5);
+        Assert.Equal(1, gateLog.Count("TriggerExit:ball"));
+        Assert.Equal(1, gateLog.Count("TriggerEnter:ball"));
+    }
+
+    [Fact]
+    public void Collision_enter_carries_normal_impulse_and_approach_velocity()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var floor = StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector2(10, 1));
+        var floorLog = floor.AddComponent<MessageLog>();
+        var ball = Ball("ball", new Vector3(0, 2, 0));
+        var ballLog = ball.AddComponent<MessageLog>();
+        host.Step(60);
+
+        Assert.Equal(1, ballLog.Count("CollisionEnter:floor"));
+        var hit = ballLog.Enters[0];
+        Assert.Same(floor, hit.other);
+        Assert.True(hit.normal.Y > 0.99f, $"ball normal {hit.normal}");           // from the floor up to the ball
+        Assert.True(hit.impulse.Y > 0.5f, $"ball impulse {hit.impulse}");         // pushed upward, about m * v
+        Assert.True(hit.relativeVelocity.Y < -4f, $"approach {hit.relativeVelocity}"); // falling at about 5.9 m/s
+        Assert.InRange(hit.contacts, 1, 2);
+
+        var back = floorLog.Enters[0];
+        Assert.Same(ball, back.other);
+        Assert.True(back.normal.Y < -0.99f);
+        Assert.True(back.impulse.Y < -0.5f);
+        Assert.True(ballLog.Count("CollisionStay:floor") > 0);
+    }
+
+    [Fact]
+    public void Messages_reach_the_rigid_body_object_when_the_collider_is_on_a_child()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var gate = StaticBox("gate", Vector3.Zero, new Vector2(1, 1), trigger: true);
+        var root = new GameObject("hoop");
+        root.Transform.Position = new Vector3(0, 2, 0);
+        root.AddComponent<Rigidbody>();
+        var rootLog = root.AddComponent<MessageLog>();
+        var ring = new GameObject("ring", root.Transform);
+        ring.AddComponent<CircleCollider>(c => c.radius = 0.2f);
+        var ringLog = ring.AddComponent<MessageLog>();
+        host.Step(40);
+        Assert.Equal(1, rootLog.Count("TriggerEnter:gate"));
+        Assert.Equal(1, ringLog.Count("TriggerEnter:gate"));
+    }
+
+    [Fact]
+    public void Ignored_layer_pair_passes_through_and_the_matrix_is_symmetric()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var world = host.GetSystem<PhysicsWorld>();
+        world.IgnoreLayerCollision(8, 9);
+        Assert.True(world.GetIgnoreLayerCollision(9, 8));
+        Assert.False(world.GetIgnoreLayerCollision(8, 8));
+
+        StaticBox("floor8", new Vector3(0, -0.5f, 0), new Vector2(10, 1), layer: 8);
+        var ghost = Ball("ghost", new Vector3(-1, 1, 0), layer: 9);
+        var solid = Ball("solid", new Vector3(1, 1, 0), layer: 0);
+        var ghostLog = ghost.AddComponent<MessageLog>();
+        host.Step(50);
+        Assert.True(ghost.Transform.Position.Y < -1f, "layer 9 falls through layer 8");
+        Assert.InRange(solid.Transform.Position.Y, 0.2f, 0.3f);
+        Assert.Empty(ghostLog.Events);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.IgnoreLayerCollision(32, 0));
+    }
+}
