@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gameplay;
 using Rimshot.Engine;
 
 /// <summary>
@@ -25,7 +24,7 @@ public class CameraController : Component
     public float fovTar = 55f;
     public bool camChanges;
 
-    protected GameplayManager? _manager;
+    protected Gameplay.GameplayManager? _manager;
     protected Camera? _camera;
     private bool _measured;
 
@@ -37,7 +36,7 @@ public class CameraController : Component
         target = new Vector3(p.X, p.Y, 0f);
         zeroPos = target;
         shift = new Vector3(0f, 0f, p.Z);
-        _manager = GameplayManager.Instance;
+        _manager = Gameplay.GameplayManager.Instance;
         _camera = GetComponent<Camera>() ?? Camera.Main;
     }
 

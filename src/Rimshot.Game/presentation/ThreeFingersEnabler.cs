@@ -1,4 +1,3 @@
-using Gameplay;
 using Rimshot.Engine;
 
 /// <summary>
@@ -35,7 +34,7 @@ public class ThreeFingersEnabler : SingletonMono<ThreeFingersEnabler>
 
     public void GoChange()
     {
-        var manager = GameplayManager.Instance;
+        var manager = Gameplay.GameplayManager.Instance;
         bool started = EngineObject.Alive(manager) && manager!.started;
         if (!started && !active) return;
         Toggle();
