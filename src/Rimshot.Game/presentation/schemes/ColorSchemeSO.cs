@@ -5,7 +5,7 @@ using Rimshot.Engine;
 /// every value into its target (materials, shared variables, effects, scene objects, fog and ambient light);
 /// reading it back takes the targets' current values, which is how schemes are captured from a court.
 /// </summary>
-public sealed class ColorSchemeSO : DataAsset
+public sealed class ColorSchemeSO : DataAsset, IColorScheme
 {
     private const string Tag = "SCHEME";
 
