@@ -72,13 +72,10 @@ public static class SkinCatalogue
             for (int i = 0; i < skins.Length; i++)
             {
                 var (id, look) = pages[p].Skins[i];
-                skins[i] = new CustomizeSkin
-                {
-                    prefsIndex = id,
-                    spr = sprites.Get("hoop icon " + id, IconSize, IconSize, c => SkinPainter.DrawHoopIcon(c, look, Full, false)),
-                    outlinedSpr = sprites.Get("hoop icon outlined " + id, IconSize, IconSize, c => SkinPainter.DrawHoopIcon(c, look, Full, true)),
-                    skinObject = HoopSkinBuilder.Build(host, look, "Hoop " + look.Name),
-                };
+                skins[i] = new CustomizeSkin { prefsIndex = id, skinObject = HoopSkinBuilder.Build(host, look, "Hoop " + look.Name) };
+                skins[i].DrawIconsOnUse(
+                    () => sprites.Get("hoop icon " + id, IconSize, IconSize, c => SkinPainter.DrawHoopIcon(c, look, Full, false)),
+                    () => sprites.Get("hoop icon outlined " + id, IconSize, IconSize, c => SkinPainter.DrawHoopIcon(c, look, Full, true)));
             }
             result[p] = new CustomizeSkinsType { type = pages[p].Type, skins = skins };
         }
@@ -95,13 +92,10 @@ public static class SkinCatalogue
             for (int i = 0; i < skins.Length; i++)
             {
                 var (id, look) = pages[p].Skins[i];
-                skins[i] = new CustomizeSkin
-                {
-                    prefsIndex = id,
-                    spr = sprites.Get("ball icon " + id, IconSize, IconSize, c => SkinPainter.DrawBallIcon(c, look, Full, false)),
-                    outlinedSpr = sprites.Get("ball icon outlined " + id, IconSize, IconSize, c => SkinPainter.DrawBallIcon(c, look, Full, true)),
-                    skinObject = BallSkinBuilder.Build(host, look, "Ball " + look.Name),
-                };
+                skins[i] = new CustomizeSkin { prefsIndex = id, skinObject = BallSkinBuilder.Build(host, look, "Ball " + look.Name) };
+                skins[i].DrawIconsOnUse(
+                    () => sprites.Get("ball icon " + id, IconSize, IconSize, c => SkinPainter.DrawBallIcon(c, look, Full, false)),
+                    () => sprites.Get("ball icon outlined " + id, IconSize, IconSize, c => SkinPainter.DrawBallIcon(c, look, Full, true)));
             }
             result[p] = new CustomizeSkinsType { type = pages[p].Type, skins = skins };
         }
