@@ -267,7 +267,7 @@ public sealed class CustomizeNode : Component
         int id = skins[chosenSlot].prefsIndex;
         Prefs.SetInt(SkinKeys.Owned(mark, id), 1);
         Prefs.Flush();
-        SdkWrapper.TrackItem(skins[chosenSlot].ObjectName, GetSkinCount(mark), SdkWrapper.SourceHardCurrency);
+        SdkWrapper.TrackItem(skins[chosenSlot].ObjectName, GetSkinCount(mark), ItemSource.HardCurrency);
         IsUnlocking = true;
         return this.StartRoutine(Roulette(roll, slots, mark, currentPage, chosenSlot));
     }
@@ -294,7 +294,7 @@ public sealed class CustomizeNode : Component
         for (int mark = 0; mark < Settings.customizeSkins.Length; mark++)
             foreach (var page in Settings.Pages(mark))
                 foreach (var skin in page.skins)
-                    if (skin is not null) Unlock(mark, skin.prefsIndex, SdkWrapper.SourceFree);
+                    if (skin is not null) Unlock(mark, skin.prefsIndex, ItemSource.Free);
     }
 
     /// <summary>Without challenges (the game manager's <c>challengeAppearLevel</c> is 0), challenge pages become gem pages.</summary>

@@ -1,27 +1,26 @@
 using Rimshot.Engine;
 
 /// <summary>
-/// The preference store the economy reads and writes, one per host (<c>host.GetSystem&lt;EconomyPrefs&gt;()</c>).
-/// It starts as an in-memory store; start-up points <see cref="Store"/> at the game's store. It also keeps the
-/// economy's persisted shared integers (saved under name + "_intPrefs") until the game's persisted-variable
-/// list takes them over.
+/// The preference store the economy reads and writes, per host (<c>host.GetSystem&lt;EconomyPrefs&gt;()</c>):
+/// the game's store (<see cref="GamePrefs"/>) unless <see cref="Store"/> is pointed elsewhere (tests). It also
+/// keeps the economy's persisted shared integers (under name + "_intPrefs", as the persisted-variable list does).
 /// </summary>
 public sealed class EconomyPrefs : EngineSystem
 {
-    public const string IntSuffix = "_intPrefs";
+    public const string IntSuffix = SingletonPrefs.IntSuffix;
 
     private readonly List<IntegerVariable> _persisted = new();
-    private PreferenceStore _store = PreferenceStore.InMemory();
+    private PreferenceStore? _own;
 
     public PreferenceStore Store
     {
-        get => _store;
-        set => _store = value ?? throw new ArgumentNullException(nameof(value));
+        get => _own ?? GamePrefs.Store;
+        set => _own = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public int GetInt(string key, int defaultValue = 0) => _store.GetInt(key, defaultValue);
-    public void SetInt(string key, int value) => _store.SetInt(key, value);
-    public bool HasKey(string key) => _store.HasKey(key);
+    public int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public void SetInt(string key, int value) => Store.SetInt(key, value);
+    public bool HasKey(string key) => Store.HasKey(key);
 
     /// <summary>Keeps <paramref name="variable"/> persisted and loads its stored value (when there is one).</summary>
     public void Persist(IntegerVariable variable)
@@ -29,18 +28,19 @@ public sealed class EconomyPrefs : EngineSystem
         ArgumentNullException.ThrowIfNull(variable);
         if (!_persisted.Contains(variable)) _persisted.Add(variable);
         string key = variable.Name + IntSuffix;
-        if (_store.HasKey(key)) variable.SetValue(_store.GetInt(key));
+        if (Store.HasKey(key)) variable.SetValue(Store.GetInt(key));
     }
 
-    /// <summary>Writes the persisted variables and flushes the store.</summary>
+    /// <summary>Writes the persisted variables and saves: through the game's persisted list when on the game's store.</summary>
     public void SaveData()
     {
-        foreach (var v in _persisted) _store.SetInt(v.Name + IntSuffix, v.Value);
-        Flush();
+        foreach (var v in _persisted) Store.SetInt(v.Name + IntSuffix, v.Value);
+        if (_own is null) GamePrefs.SavePersisted();
+        else Flush();
     }
 
     public void Flush()
     {
-        if (!_store.Flush()) Host.Log.Warning("Economy preferences were not saved; they will be retried at the next save.");
+        if (!Store.Flush()) Host.Log.Warning("Economy preferences were not saved; they will be retried at the next save.");
     }
 }

@@ -243,7 +243,7 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
     {
         var skins = GetEventSkins(@event);
         foreach (var (mark, list) in skins)
-            foreach (var skin in list) Customize.Unlock(mark, skin.prefsIndex, SdkWrapper.SourceFree);
+            foreach (var skin in list) Customize.Unlock(mark, skin.prefsIndex, ItemSource.Free);
         foreach (var (mark, list) in skins)
             if (list.Count > 0) EquipAndChangeSkin(mark, list[0].prefsIndex, list[0]);
     }

@@ -15,7 +15,7 @@ internal sealed class EconomyFixture : IDisposable
     {
         Host = new HeadlessHost(new HostOptions { Seed = seed }, frameTime: 0.02f);
         Host.Log.Message += (level, text) => { if (level == EngineLogLevel.Warning) Warnings.Add(text); };
-        if (store is not null) Host.GetSystem<EconomyPrefs>().Store = store;
+        Host.GetSystem<EconomyPrefs>().Store = store ?? PreferenceStore.InMemory();
         Settings = settings ?? SmallCatalogue();
         var s = Settings;
         Node = new GameObject("Customize").AddComponent<CustomizeNode>(n => n.settings = s);
