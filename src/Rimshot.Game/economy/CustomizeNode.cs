@@ -298,9 +298,9 @@ public sealed class CustomizeNode : Component
     }
 
     /// <summary>Without challenges (the game manager's <c>challengeAppearLevel</c> is 0), challenge pages become gem pages.</summary>
-    public void ReplaceSkinsType()
+    public void ReplaceSkinsType(int challengeAppearLevel)
     {
-        if (GameManager.Instance is not { challengeAppearLevel: 0 }) return;
+        if (challengeAppearLevel != 0) return;
         ReplaceChallengePages(Settings);
     }
 

@@ -27,6 +27,9 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
     public int playerHoopPrev;
     public int playerBallPrev;
 
+    /// <summary>The main menu fades in (true) or out (false) as the customization screen closes or opens.</summary>
+    public event Action<bool>? MainScreenFade;
+
     public CustomizeSettings Settings => Customize.settings ?? throw new InvalidOperationException($"{Name}: no customize settings set");
 
     private CustomizeNode Customize => customize ?? throw new InvalidOperationException($"{Name}: no customize node set");
@@ -43,8 +46,8 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
         _gameplay = GameplayManager.Instance;
         Customize.Init();
         Customize.SkinChanged += SkinChanged;
-        if (_gameplay is not { noCustomizeHoop: true }) SkinUpdate(CustomizeSettings.HoopKind);
-        if (_gameplay is not { noCustomizeBall: true }) SkinUpdate(CustomizeSettings.BallKind);
+        if (_gameplay is null || !MatchSkinBridge.NoCustomizeHoop(_gameplay)) SkinUpdate(CustomizeSettings.HoopKind);
+        if (_gameplay is null || !MatchSkinBridge.NoCustomizeBall(_gameplay)) SkinUpdate(CustomizeSettings.BallKind);
     }
 
     protected override void OnDestroy()
@@ -60,7 +63,7 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
         if (type == CustomizeSettings.HoopKind)
         {
             ChangeSkinByMenu(skin.skinObject, true);
-            _gameplay?.player?.ChangeSkin(skin);
+            MatchSkinBridge.PutOn(_gameplay?.player, skin);
         }
         else
         {
@@ -74,7 +77,7 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
     /// <summary>Puts <paramref name="skin"/> on the player's hoop (mark 0) or every ball (mark 1), shows it, then equips it.</summary>
     public void EquipAndChangeSkin(int mark, int prefIndex, CustomizeSkin skin)
     {
-        if (mark == CustomizeSettings.HoopKind) _gameplay?.player?.ChangeSkin(skin);
+        if (mark == CustomizeSettings.HoopKind) MatchSkinBridge.PutOn(_gameplay?.player, skin);
         else ApplyToBalls(skin);
         ChangeSkinByMenu(skin.skinObject, mark == CustomizeSettings.HoopKind);
         Customize.Equip(mark, prefIndex);
@@ -82,9 +85,7 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
 
     private void ApplyToBalls(CustomizeSkin skin)
     {
-        if (_gameplay is null) return;
-        var template = skin.skinObject?.GameObject;
-        foreach (var ball in _gameplay._b) ball?.ChangeSkin(template);
+        if (_gameplay is not null) MatchSkinBridge.PutOnBalls(_gameplay, skin);
     }
 
     /// <summary>Preview only: shows <paramref name="obj"/> on the hoop or the ball pivot.</summary>
@@ -146,7 +147,7 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
 
     public void OnCustomizeEnter()
     {
-        GameManager.Instance?.FadeMainScreen(false);
+        MainScreenFade?.Invoke(false);
         playerHoopPrev = Customize.currentSkin[CustomizeSettings.HoopKind];
         playerBallPrev = Customize.currentSkin[CustomizeSettings.BallKind];
         pageN = Customize.currentMark;
@@ -156,7 +157,7 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
 
     public void OnCustomizeExit()
     {
-        GameManager.Instance?.FadeMainScreen(true);
+        MainScreenFade?.Invoke(true);
         if (Pivot(pageN) is { } pivot) HideObject(pivot);
         int before = pageN == CustomizeSettings.HoopKind ? playerHoopPrev : playerBallPrev;
         if (Customize.currentSkin[pageN] != before)
@@ -202,7 +203,7 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
             foreach (var skin in page.skins)
             {
                 if (skin?.skinObject is null) continue;
-                if (i++ == n) { _gameplay?.enemy?.ChangeSkin(skin); return; }
+                if (i++ == n) { MatchSkinBridge.PutOn(_gameplay?.enemy, skin); return; }
             }
     }
 
@@ -213,8 +214,8 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
         var ball = Customize.GetSkinByPrefIndex(CustomizeSettings.BallKind, 0);
         if (hoop is not null)
         {
-            _gameplay?.player?.ChangeSkin(hoop);
-            _gameplay?.enemy?.ChangeSkin(hoop);
+            MatchSkinBridge.PutOn(_gameplay?.player, hoop);
+            MatchSkinBridge.PutOn(_gameplay?.enemy, hoop);
         }
         if (ball is not null) ApplyToBalls(ball);
     }
