@@ -1,0 +1,14 @@
+using Rimshot.Engine;
+
+// Stand-in until judge progress is built (progression/JudgeProcessor.cs replaces this file). Never placed in a
+// scene; the feature is off by default ("judge_active" 0), which is what an absent processor amounts to.
+
+/// <summary>The members of the judge processor the customization forwards to.</summary>
+public sealed class JudgeProcessor : SingletonMono<JudgeProcessor>
+{
+    public const string currentId = "current_judge";
+
+    public bool JudgeProcess(bool isFinal, float timer) => false;
+
+    public void CompletedJudgeSubscribe(Action action) { }
+}
