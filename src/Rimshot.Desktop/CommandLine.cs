@@ -1,0 +1,156 @@
+using System.Globalization;
+
+namespace Rimshot.Desktop;
+
+/// <summary>
+/// Parses the arguments of the <c>rimshot</c> executable. Options take their value as the next argument or
+/// after '=' (<c>--frames 30</c>, <c>--frames=30</c>). Parsing never throws: a bad command line comes back as
+/// an error message for <see cref="Usage"/>.
+/// </summary>
+public static class CommandLine
+{
+    public const int MinSize = 120;
+    public const int MaxSize = 8192;
+    public const int MaxFrames = 10_000_000;
+
+    public const string Usage =
+        """
+        Usage: rimshot [options]
+
+          (no options)           play
+          --screenshot FILE      render the frames, save the last one to FILE (.png) and exit
+          --frames N             render N frames and exit (with --screenshot: default 60)
+          --profile DIR          keep saves and screenshots in DIR instead of the per-user data folder
+          --width W              window width in pixels (default 540)
+          --height H             window height in pixels (default 960)
+          --verbose              log engine and window messages; print frame-time figures on exit
+          --help                 show this text
+        """;
+
+    public readonly record struct Result(CommandLineOptions? Options, string? Error)
+    {
+        public bool Ok => Error is null;
+    }
+
+    public static Result Parse(IReadOnlyList<string> args, string? workingDirectory = null)
+    {
+        string cwd = workingDirectory ?? Directory.GetCurrentDirectory();
+        var o = new CommandLineOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+            if (!seen.Add(name) && name.StartsWith("--", StringComparison.Ordinal))
+                return Fail($"{name} is given twice");
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    if (inlineValue is not null) return Fail($"{name} takes no value");
+                    o = o with { ShowHelp = true };
+                    break;
+                case "--verbose":
+                    if (inlineValue is not null) return Fail($"{name} takes no value");
+                    o = o with { Verbose = true };
+                    break;
+                case "--screenshot":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);
+                    if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return Fail($"--screenshot needs a .png file, not '{v}'");
+                    if (!TryFullPath(v, cwd, out var full)) return Fail($"--screenshot: '{v}' is not a usable path");
+                    o = o with { ScreenshotPath = full };
+                    break;
+                }
+                case "--profile":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);
+                    if (!TryFullPath(v, cwd, out var full)) return Fail($"--profile: '{v}' is not a usable path");
+                    o = o with { ProfileDirectory = full };
+                    break;
+                }
+                case "--frames":
+                {
+                    if (!TakeInt(args, ref i, name, inlineValue, 1, MaxFrames, out int n, out var err)) return Fail(err);
+                    o = o with { Frames = n };
+                    break;
+                }
+                case "--width":
+                {
+                    if (!TakeInt(args, ref i, name, inlineValue, MinSize, MaxSize, out int n, out var err)) return Fail(err);
+                    o = o with { Width = n };
+                    break;
+                }
+                case "--height":
+                {
+                    if (!TakeInt(args, ref i, name, inlineValue, MinSize, MaxSize, out int n, out var err)) return Fail(err);
+                    o = o with { Height = n };
+                    break;
+                }
+                default:
+                    return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+            }
+        }
+        if (o.ScreenshotPath is not null && o.Frames is null)
+            o = o with { Frames = CommandLineOptions.DefaultScreenshotFrames };
+        return new Result(o, null);
+    }
+
+    private static Result Fail(string message) => new(null, message);
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue,
+        out string value, out string error)
+    {
+        error = "";
+        if (inlineValue is not null) value = inlineValue;
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+        else
+        {
+            value = "";
+            error = $"{name} needs a value";
+            return false;
+        }
+        if (value.Length == 0)
+        {
+            error = $"{name} needs a value";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TakeInt(IReadOnlyList<string> args, ref int i, string name, string? inlineValue,
+        int min, int max, out int number, out string error)
+    {
+        number = 0;
+        if (!TakeValue(args, ref i, name, inlineValue, out var text, out error)) return false;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out number) || number < min || number > max)
+        {
+            error = $"{name} needs a whole number from {min} to {max}, not '{text}'";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TryFullPath(string path, string cwd, out string full)
+    {
+        full = "";
+        try
+        {
+            if (path.IndexOf('\0') >= 0) return false;
+            full = Path.GetFullPath(path, cwd);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
+}

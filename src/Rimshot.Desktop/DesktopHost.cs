@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Rimshot.Engine;
+
+namespace Rimshot.Desktop;
+
+/// <summary>
+/// The game in a raylib window: a resizable, high-DPI aware window (default 540 × 960, vsync, 60 fps) with the
+/// portrait game view letterboxed into it. Each frame: poll input → <see cref="GameHost.RunFrame"/> → draw.
+/// F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot into the profile's <c>screenshots/</c>; while
+/// the window has no focus frames are skipped, input is released and the last frame stays on screen.
+/// A scripted run (<c>--frames N</c>) steps a fixed 1/60 s per frame, unthrottled, and ignores focus.
+/// </summary>
+public sealed class DesktopHost : GameHost
+{
+    public const float FixedScriptedFrameTime = 1f / 60f;
+    private const float MaxFrameTime = 0.1f;
+
+    private readonly CommandLineOptions _options;
+    private readonly ProfileFolder _profile;
+    private readonly FrameTimeStats _workTimes = new();
+    private readonly FrameTimeStats _frameIntervals = new();
+    private RaylibInput? _input;
+    private RaylibRenderer? _renderer;
+    private bool _paused;
+    private int _raylibCaptures;
+
+    public DesktopHost(CommandLineOptions options, ProfileFolder profile, HostOptions? hostOptions = null)
+        : base(hostOptions)
+    {
+        _options = options;
+        _profile = profile;
+        Log.MinimumLevel = options.Verbose ? EngineLogLevel.Debug : EngineLogLevel.Warning;
+        Log.Message += static (level, text) => Console.Error.WriteLine($"[{level}] {text}");
+    }
+
+    public GameViewLayout View { get; private set; }
+    public string ScreenshotsPath => _profile.File("screenshots");
+    public FrameTimeStats WorkTimes => _workTimes;
+
+    /// <summary>Opens the window, loads <paramref name="startScene"/> and runs until closed or the scripted frames are done.</summary>
+    public int Run(string startScene)
+    {
+        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (!_options.IsScripted) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        OpenWindow();
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("rimshot: the window could not be opened (is a display available?)");
+            return ExitCodes.Failure;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(CommandLine.MinSize, CommandLine.MinSize);
+            Raylib.SetTargetFPS(_options.IsScripted ? 0 : 60);
+            GetSystem<AudioSystem>().UseDevice(new RaylibAudio());
+            _input = new RaylibInput(GetSystem<InputState>());
+            _renderer = new RaylibRenderer(this);
+            UpdateView();
+            Scenes.LoadScene(startScene);
+            return Loop();
+        }
+        finally
+        {
+            _renderer?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        double lastStart = 0;
+        int frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            double start = clock.Elapsed.TotalMilliseconds;
+            if (frames > 0) _frameIntervals.Add(start - lastStart);
+            lastStart = start;
+
+            HandleWindowKeys();
+            UpdateView();
+            bool focused = _options.IsScripted || Raylib.IsWindowFocused();
+            if (!focused && !_paused) _input!.ReleaseAll();
+            _paused = !focused;
+
+            if (!_paused)
+            {
+                _input!.Poll(View, PointerScale());
+                float dt = _options.IsScripted ? FixedScriptedFrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                RunFrame(dt);
+            }
+
+            Raylib.BeginDrawing();
+            _renderer!.Draw(View, redrawOnly: _paused);
+            frames++;
+            bool last = _options.Frames is int n && frames >= n;
+            if (last && _options.ScreenshotPath is { } shot && !SaveScreenshot(shot)) { Raylib.EndDrawing(); return ExitCodes.Failure; }
+            bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12) && !Raylib.IsKeyDown(KeyboardKey.LeftControl) && !Raylib.IsKeyDown(KeyboardKey.RightControl);
+            if (f12) SaveScreenshot(ScreenCapture.NextName(ScreenshotsPath, DateTime.Now));
+            if (!_paused) _workTimes.Add(clock.Elapsed.TotalMilliseconds - start);
+            Raylib.EndDrawing();
+            if (f12) RemoveRaylibCapture();
+            if (last) break;
+        }
+        if (_options.Verbose) PrintFrameTimes(frames);
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>
+    /// raylib saves its own F12 capture (and Ctrl+F12 recording) into the working directory it sees at start,
+    /// so the window is opened from inside the screenshots folder, and the working directory restored after.
+    /// </summary>
+    private void OpenWindow()
+    {
+        string cwd = Directory.GetCurrentDirectory();
+        bool moved = false;
+        try
+        {
+            Directory.CreateDirectory(ScreenshotsPath);
+            Directory.SetCurrentDirectory(ScreenshotsPath);
+            moved = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"screenshots folder '{ScreenshotsPath}' is not usable: {e.Message}");
+        }
+        try
+        {
+            Raylib.InitWindow(_options.Width, _options.Height, "Rimshot");
+        }
+        finally
+        {
+            if (moved) Directory.SetCurrentDirectory(cwd);
+        }
+    }
+
+    /// <summary>Removes raylib's own copy of an F12 capture (ours has a dated name); call after EndDrawing.</summary>
+    private void RemoveRaylibCapture()
+    {
+        string duplicate = Path.Combine(ScreenshotsPath, $"screenshot{_raylibCaptures:000}.png");
+        _raylibCaptures++;
+        try { if (File.Exists(duplicate)) File.Delete(duplicate); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning(e.Message); }
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        if (ScreenCapture.TrySave(path, out var error))
+        {
+            Log.Info($"screenshot saved to {path}");
+            return true;
+        }
+        Console.Error.WriteLine($"rimshot: {error}");
+        return false;
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void UpdateView() => View = GameViewLayout.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>Framebuffer pixels per window coordinate (mouse positions come in window coordinates).</summary>
+    private static Vector2 PointerScale()
+    {
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        if (sw <= 0 || sh <= 0) return Vector2.One;
+        return new Vector2((float)Raylib.GetRenderWidth() / sw, (float)Raylib.GetRenderHeight() / sh);
+    }
+
+    private void PrintFrameTimes(int frames)
+    {
+        Console.Error.WriteLine(
+            $"rimshot: {frames} frames at {View.Width}x{View.Height}; " +
+            $"work (input, update, draw) mean {_workTimes.Mean:F2} ms, p99 {_workTimes.Percentile(0.99):F2} ms, max {_workTimes.Max:F2} ms; " +
+            $"frame interval mean {_frameIntervals.Mean:F2} ms, p99 {_frameIntervals.Percentile(0.99):F2} ms");
+    }
+}
