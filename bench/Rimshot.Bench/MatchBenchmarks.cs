@@ -1,0 +1,35 @@
+using BenchmarkDotNet.Attributes;
+using Gameplay;
+using Rimshot.Engine;
+
+namespace Rimshot.Bench;
+
+/// <summary>
+/// A running tournament match: one frame of play after warm-up (should allocate nothing) and a whole
+/// simulated match (compare with 60 s of real time).
+/// </summary>
+[MemoryDiagnoser]
+public class MatchBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private MatchSimulator.SimulatedMatch _match = null!;
+
+    [GlobalSetup(Target = nameof(RunningMatchFrame))]
+    public void SetupFrame()
+    {
+        _host = new HeadlessHost(new HostOptions { Seed = 3 }, 0.02f);
+        _match = MatchSimulator.Start(_host, new MatchSimulationOptions { Level = 12, Seed = 3 });
+        _host.RunFor(8f);                      // fly-in done, balls on their paths, bots playing
+        _match.Court.Manager.gameTime = 1e9f;  // never times out while measured
+        _match.Court.Manager.maxBalls = int.MaxValue;
+    }
+
+    [GlobalCleanup(Target = nameof(RunningMatchFrame))]
+    public void CleanupFrame() => _host.Dispose();
+
+    [Benchmark]
+    public void RunningMatchFrame() => _host.Step();
+
+    [Benchmark]
+    public MatchRecord WholeMatch() => MatchSimulator.RunOne(new MatchSimulationOptions { Level = 12, Seed = 5 }, 0);
+}

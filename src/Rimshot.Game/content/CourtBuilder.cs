@@ -1,0 +1,236 @@
+using System.Numerics;
+using Rimshot.Engine;
+
+namespace Gameplay;
+
+/// <summary>
+/// Builds the logic of a court by code: floor at y = 0, ball walls, the match manager with its ball spots,
+/// two hoops with rims and touch volumes, the balls on their anchors and the camera that measures the court.
+/// No looks; the presentation layer dresses the same objects.
+/// </summary>
+public static class CourtBuilder
+{
+    public const string PlayerJump = "playerJump";
+    public const string PlayerJumpB = "playerJumpB";
+    public const string EnemyJump = "enemyJump";
+    public const string EnemyJumpB = "enemyJumpB";
+
+    /// <summary>The objects of a built court, for tests and the simulator.</summary>
+    public sealed class Court
+    {
+        public GameplayManager Manager = null!;
+        public HoopCharacter Player = null!;
+        public HoopCharacter Enemy = null!;
+        public List<Basket> Balls = new();
+        public Camera Camera = null!;
+        public BotDifficultyController BotController = null!;
+        public RemoteConfigInitter Config = null!;
+        public SimpleTrigger PlayerJumpTrigger = null!, PlayerJumpBTrigger = null!;
+    }
+
+    /// <summary>Registers a court scene named <paramref name="sceneName"/>; <paramref name="built"/> receives its objects.</summary>
+    public static void Register(GameHost host, string sceneName, CourtOptions options, Action<Court>? built = null) =>
+        host.Scenes.Register(sceneName, _ => built?.Invoke(Build(host, options)));
+
+    public static Court Build(GameHost host, CourtOptions o)
+    {
+        var t = o.Tuning;
+        var court = new Court();
+        Physics.gravity = new Vector2(t.Gravity.X, t.Gravity.Y);
+        host.Time.FixedDeltaTime = t.FixedDeltaTime;
+        MatchLayers.Configure();
+
+        var systems = new GameObject("Systems");
+        systems.AddComponent<SingletonTimer>();
+        court.Config = systems.AddComponent<RemoteConfigInitter>(c => { c.config = t; c.walls = o.Walls; });
+        court.BotController = systems.AddComponent<BotDifficultyController>(b =>
+        {
+            b.botDifMin = new FloatReference(o.BotDifMin);
+            b.botDifMax = new FloatReference(o.BotDifMax);
+            b.windChallengeStupidity = t.AdaptiveWindChallengeStupidity;
+        });
+
+        var camGo = new GameObject("Main Camera");
+        camGo.Transform.Position = new Vector3(0f, t.CameraHeight, -t.CameraDistance);
+        camGo.Tag = "MainCamera";
+        court.Camera = camGo.AddComponent<Camera>(c => c.fieldOfView = t.CameraFieldOfView);
+
+        court.PlayerJumpTrigger = host.Assets.Get<SimpleTrigger>(PlayerJump);
+        court.PlayerJumpBTrigger = host.Assets.Get<SimpleTrigger>(PlayerJumpB);
+        var enemyJump = host.Assets.Get<SimpleTrigger>(EnemyJump);
+        var enemyJumpB = host.Assets.Get<SimpleTrigger>(EnemyJumpB);
+
+        // The manager comes before hoops and balls so its creation step finds them all built.
+        var managerGo = new GameObject("Gameplay");
+        GameplayManager manager = o.GemRush
+            ? managerGo.AddComponent<GemsManager>(m => Configure(m, o, court))
+            : managerGo.AddComponent<TournamentManager>(m => Configure(m, o, court));
+        managerGo.AddComponent<NameFlagPicker>();
+        foreach (var s in t.BallSpots) new GameObject("Spot", managerGo.Transform).Transform.Position = s;
+        court.Manager = manager;
+        BuildScoreTable(manager);
+
+        BuildStatic(t);
+
+        court.Player = BuildHoop("Player", t, t.PlayerHome, court.PlayerJumpTrigger, court.PlayerJumpBTrigger, bot: false);
+        court.Enemy = BuildHoop("Enemy", t, t.EnemyHome, enemyJump, enemyJumpB, bot: !o.GemRush);
+        var controls = new GameObject("PlayerControls");
+        controls.AddComponent<HoopPlayerControls>(c => { c.jump = court.PlayerJumpTrigger; c.jumpB = court.PlayerJumpBTrigger; });
+
+        var setting = host.Assets.Get<BasketSetting>("BasketSetting", BasketSettings.FillBase);
+        for (int i = 0; i < o.BallCount; i++)
+            court.Balls.Add(BuildBall(t, setting, t.BallHome + new Vector3(i * 1.2f - (o.BallCount - 1) * 0.6f, 0f, 0f)));
+
+        manager.player = court.Player;
+        manager.enemy = court.Enemy;
+        return court;
+    }
+
+    /// <summary>The clock display and the two score-dot panels with their groups "2", "3", "5", "10".</summary>
+    private static void BuildScoreTable(GameplayManager m)
+    {
+        var table = new GameObject("ScoreTable");
+        var clock = new GameObject("Clock", table.Transform);
+        m.gameTimer = clock.AddComponent<GameTimer>();
+        m.scoresDotsMyParent = DotPanel("DotsMy", table.Transform);
+        m.scoresDotsHisParent = DotPanel("DotsHis", table.Transform);
+    }
+
+    private static Transform DotPanel(string name, Transform parent)
+    {
+        var panel = new GameObject(name, parent);
+        foreach (int size in new[] { 2, 3, 5, 10 })
+        {
+            var group = new GameObject(size.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.Transform);
+            for (int i = 0; i < size; i++) new GameObject("Dot", group.Transform).AddComponent<ScoreDot>();
+        }
+        return panel.Transform;
+    }
+
+    private static void Configure(GameplayManager m, CourtOptions o, Court court)
+    {
+        var t = o.Tuning;
+        m.levelN = new IntegerReference(o.LevelN);
+        m.noTutorial = new BooleanReference(o.NoTutorial);
+        m.walls = new BooleanReference(o.Walls);
+        m.jumpDirectional = new BooleanReference(o.Directional);
+        m.controlsSelected = new BooleanReference(true);
+        m.noBot = o.GemRush;
+        m.mainCamera = court.Camera;
+        m.playerJump = court.PlayerJumpTrigger;
+        m.playerJumpB = court.PlayerJumpBTrigger;
+        m.endSlowmoTime = t.EndSlowmoTime;
+        m.endScreenTime = t.EndScreenTime;
+        m.scoreDotsAlpha = t.ScoreDotsAlpha;
+    }
+
+    private static void BuildStatic(MatchTuning t)
+    {
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>(b => b.size = new Vector2(40f, 1f));
+        float w = HalfWidth(t);
+        float h = 2f * t.CameraHeight + 4f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var wall = new GameObject(side < 0 ? "BallWallLeft" : "BallWallRight");
+            wall.Layer = MatchLayers.BallWall;
+            wall.Transform.Position = new Vector3(side * (w + 0.5f), h / 2f, 0f);
+            wall.AddComponent<BoxCollider>(b => b.size = new Vector2(1f, h + 2f));
+        }
+        // No ceiling: the rope keeps a ball within its length of the anchor, and a ceiling would catch the
+        // balls flying in from above the court.
+    }
+
+    /// <summary>Half the visible width at depth 0 for the tuning's camera.</summary>
+    public static float HalfWidth(MatchTuning t) =>
+        t.CameraDistance * MathF.Tan(t.CameraFieldOfView * MathF.PI / 360f) * t.CameraAspect;
+
+    /// <summary>Visible height from the floor to the top edge at depth 0.</summary>
+    public static float VisibleHeightAboveFloor(MatchTuning t) =>
+        t.CameraHeight + t.CameraDistance * MathF.Tan(t.CameraFieldOfView * MathF.PI / 360f);
+
+    private static HoopCharacter BuildHoop(string name, MatchTuning t, Vector3 home, SimpleTrigger jump, SimpleTrigger jumpB, bool bot)
+    {
+        var go = new GameObject(name);
+        go.Layer = MatchLayers.Hoop;
+        go.Transform.Position = home;
+        go.AddComponent<Rigidbody>(rb =>
+        {
+            rb.mass = t.HoopMass;
+            rb.drag = t.HoopDrag;
+            rb.isKinematic = true;
+            rb.constraints = RigidbodyConstraints.FreezeRotation;
+        });
+        float r = t.HoopRadius;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var rim = new GameObject("Rim", go.Transform);
+            rim.Layer = MatchLayers.Hoop;
+            rim.Transform.LocalPosition = new Vector3(side * (r + t.RimRadius), 0f, 0f);
+            rim.AddComponent<CircleCollider>(c => c.radius = t.RimRadius);
+        }
+        var touch = new GameObject("Touch", go.Transform);
+        touch.Layer = MatchLayers.Hoop;
+        touch.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector2(2f * r + 0.4f, 1.2f); });
+        if (bot) go.AddComponent<HooperBotControls>(b => ConfigureClassic(b, t, jump));
+        var hoop = go.AddComponent<HoopCharacter>(h =>
+        {
+            h.jumpVec = t.JumpVec;
+            h.rhole = t.Rhole;
+            h.resetScoreabilityTime = t.ResetScoreabilityTime;
+            h.jump = jump;
+            h.jumpB = jumpB;
+            h.noDirKostyl = bot;
+        });
+        var symbols = new GameObject(name + "Symbols");
+        hoop.symbols = symbols.AddComponent<Symbols>();
+        return hoop;
+    }
+
+    private static void ConfigureClassic(HooperBotControls b, MatchTuning t, SimpleTrigger jump)
+    {
+        b._jump = jump;
+        b._windChallengeStupidity = t.ClassicWindChallengeStupidity;
+        b._scoreDistMax = t.ClassicScoreDistMax;
+        b._heightError = t.ClassicHeightError;
+        b._changeHeightMin = t.ClassicChangeHeightMin;
+        b._changeHeightMax = t.ClassicChangeHeightMax;
+        b._tarHeight = t.ClassicTarHeight;
+        b._tarHeight1 = t.ClassicTarHeight1;
+        b._tarHeight2 = t.ClassicTarHeight2;
+        b._deltaThink = t.ClassicDeltaThink;
+    }
+
+    private static Basket BuildBall(MatchTuning t, BasketSetting setting, Vector3 home)
+    {
+        var anchor = new GameObject("BallAnchor");
+        anchor.Layer = MatchLayers.Anchor;
+        anchor.Transform.Position = home;
+        anchor.AddComponent<Rigidbody>(rb => rb.isKinematic = true);
+        var ball = new GameObject("Ball", anchor.Transform);
+        ball.Layer = MatchLayers.Ball;
+        ball.Transform.LocalPosition = new Vector3(0f, -t.JointLimit, 0f);
+        ball.AddComponent<Rigidbody>(rb =>
+        {
+            rb.mass = t.BallMass;
+            rb.drag = t.BallDrag;
+            rb.interpolation = RigidbodyInterpolation.Interpolate;
+        });
+        ball.AddComponent<CircleCollider>(c => c.radius = t.BallRadius);
+        ball.AddComponent<ConfigurableJoint>(j =>
+        {
+            j.limit = t.JointLimit;
+            j.spring = t.JointSpring;
+            j.damper = t.JointDamper;
+        });
+        return ball.AddComponent<Basket>(b =>
+        {
+            b.BasketSetting = setting;
+            b.minHoopDistance = t.MinHoopDistance;
+            b.freq = t.BossFreq;
+            b.ampl = t.BossAmpl;
+            b.velocity = t.LinearVelocity;
+        });
+    }
+}

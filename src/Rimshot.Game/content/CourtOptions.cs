@@ -1,0 +1,16 @@
+namespace Gameplay;
+
+/// <summary>What a court built by code should hold: level, walls, controls and the tuning.</summary>
+public sealed record CourtOptions
+{
+    public int LevelN { get; init; } = 12;
+    public bool Walls { get; init; } = true;
+    public bool Directional { get; init; } = true;
+    public bool NoTutorial { get; init; } = true;
+    public bool GemRush { get; init; }
+    public int BallCount { get; init; } = 1;
+    /// <summary>Adaptive bot window (persisted in a real install; these are the values after the classic levels).</summary>
+    public float BotDifMin { get; init; } = 0.1f;
+    public float BotDifMax { get; init; } = 0.4f;
+    public MatchTuning Tuning { get; init; } = MatchTuning.Default;
+}

@@ -1,0 +1,58 @@
+using Rimshot.Engine;
+
+/// <summary>
+/// Copies the remote configuration into the scene when its object starts, with every scene load: shows the
+/// banner, turns walls on and the directional scheme on until a choice was made, sets the new-tutorial switch
+/// and hands the configuration to every <see cref="IRemoteConfigReceiver"/> of the loaded scenes in step order.
+/// Its object must be created before the game manager's so this runs before the manager's start step.
+/// </summary>
+public sealed class RemoteConfigInitter : Component
+{
+    /// <summary>The step at which the shared new-tutorial switch is set.</summary>
+    public const int NewTutorialStep = 13;
+
+    public BooleanReference jumpDirectional = new();
+    public BooleanReference controlsSelected = new();
+    public BooleanReference walls = new(true);
+    public BooleanReference noTutorial = new();
+    public BooleanReference newTutorial = new();
+    public IntegerReference levelN = new();
+    /// <summary>Goal limits of the tiers of "increase_max_score_tourns".</summary>
+    public int[] levelsScore = (int[])GameRemoteConfig.DefaultLevelsScore.Clone();
+
+    /// <summary>The configuration applied last (null before the first start).</summary>
+    public GameRemoteConfig? Config { get; private set; }
+
+    /// <summary>The goal target of this load's match (step 4), for the match manager.</summary>
+    public int MaxBalls => (Config ?? new GameRemoteConfig()).MaxBallsFor(levelN.Value, noTutorial.Value, levelsScore);
+
+    private readonly List<IRemoteConfigReceiver> _receivers = new();
+
+    protected override void Start() => ApplyRemoteConfig();
+
+    public void ApplyRemoteConfig()
+    {
+        var config = SdkWrapper.GetGameConfig();
+        Config = config;
+
+        SdkWrapper.ShowBanner();
+        walls.Value = true;
+        if (!controlsSelected.Value) jumpDirectional.Value = true;
+
+        _receivers.Clear();
+        Host.Scenes.FindObjectsOfType(_receivers);
+        // Stable: receivers of one step keep the scene order.
+        var ordered = _receivers.Select((r, i) => (r, i)).OrderBy(x => x.r.RemoteConfigStep).ThenBy(x => x.i).Select(x => x.r).ToList();
+        bool newTutorialSet = false;
+        foreach (var receiver in ordered)
+        {
+            if (!newTutorialSet && receiver.RemoteConfigStep > NewTutorialStep)
+            {
+                newTutorial.Value = config.new_tutorial == 1;
+                newTutorialSet = true;
+            }
+            receiver.ApplyRemoteConfig(config, this);
+        }
+        if (!newTutorialSet) newTutorial.Value = config.new_tutorial == 1;
+    }
+}

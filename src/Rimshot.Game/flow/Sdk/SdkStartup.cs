@@ -1,0 +1,34 @@
+using Rimshot.Engine;
+
+/// <summary>Starts the local SDK services once per app run, before any scene object exists.</summary>
+public static class SdkStartup
+{
+    /// <summary>
+    /// Reads the settings, builds the advert, analytics, remote-config and text services, installs the advert
+    /// service on the host and reports the SDK initialized. A second call in the same run changes nothing.
+    /// </summary>
+    public static SdkServices init(SdkStartupOptions options)
+    {
+        var running = SdkServices.Current;
+        if (running is not null && running.Ads.Host == options.Host) return running;
+
+        var settings = options.Settings?.Clone() ?? SdkSettings.Load(options.Profile, out _);
+        if (options.InstantAds) settings.instantAds = true;
+        if (string.IsNullOrEmpty(settings.appKey))
+            DLog.Log("SDK: no application key configured; the local services do not need one", DLog.Level.Verbose, "SDK");
+
+        var ads = options.Host.AddSystem(new LocalAdService(settings));
+        var analytics = new LocalAnalytics(options.Profile?.File(LocalAnalytics.FileName), settings.analyticsMaxBytes,
+            settings.analyticsEnabled);
+        var remote = LocalRemoteConfig.Load(options.RemoteConfigFile, options.Profile);
+        string? forced = !string.IsNullOrWhiteSpace(options.Language) ? options.Language : settings.language;
+        var texts = new LocalTexts(forced, options.SystemLanguage);
+
+        var services = new SdkServices(settings, ads, analytics, remote, texts, options.Device) { Initialized = true };
+        SdkServices.Current = services;
+        return services;
+    }
+
+    /// <summary>Forgets the running services (end of a test or of the app run).</summary>
+    public static void Shutdown() => SdkServices.Current = null;
+}

@@ -1,0 +1,21 @@
+using Rimshot.Engine;
+
+/// <summary>
+/// The haptics gate every part of the game plays vibration through. Nothing plays while vibration is off
+/// (<see cref="hasHaptic"/>, refreshed from "kVibroMuted"); the device is <see cref="NullHaptics"/> on the
+/// desktop, so the gate is honoured everywhere and felt nowhere there.
+/// </summary>
+public sealed class SingletonHaptic : SingletonMono<SingletonHaptic>
+{
+    /// <summary>False while vibration is turned off; kept across scene loads.</summary>
+    public static bool hasHaptic = true;
+
+    /// <summary>The haptics platform; the launcher replaces it on devices that vibrate.</summary>
+    public static IHaptics device = NullHaptics.Instance;
+
+    public static void ForceHaptic(HapticType type)
+    {
+        if (!hasHaptic || type == HapticType.None) return;
+        device.Play(type);
+    }
+}

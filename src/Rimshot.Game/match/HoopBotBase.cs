@@ -1,0 +1,156 @@
+using System.Numerics;
+using Rimshot.Engine;
+
+namespace Gameplay;
+
+/// <summary>
+/// What both bots share: keeping the hoop around a target height by jumping at a rhythm, and the flight
+/// prediction that decides whether a jump (or the current fall) would pass close enough to the ball.
+/// </summary>
+public abstract class HoopBotBase : Component
+{
+    public float _changeHeightMin = 0.4f;
+    public float _changeHeightMax = 0.5f;
+    public float _heightError = 0.2f;
+    public float _tarHeight = 5f;
+    public float _basketScoreDist = 0.15f;
+    public bool _noPredictions;
+    public float _deltaThink = 5f;
+
+    protected HoopCharacter? _hoop;
+    protected GameplayManager? _gameplay;
+    protected float _idealJumpPeriod;
+    protected float _thinkTimer;
+    protected float _jumpTimer;
+    protected float _height;
+    protected bool _freeFall;
+    protected bool _noTarget = true;
+    protected float _coefficient = 1f;
+
+    public HoopCharacter? Hoop => _hoop;
+    public bool Committed => _freeFall;
+    public float TargetHeight => _tarHeight;
+
+    /// <summary>Vertical gravity of the physics world.</summary>
+    protected static float GravityY => Physics.gravity.Y;
+
+    protected float HoopY => _hoop!.Transform.Position.Y;
+
+    protected void ComputeIdealJumpPeriod()
+    {
+        float g = MathF.Abs(GravityY);
+        _idealJumpPeriod = g > 0f ? 2f * _hoop!.jumpVec.Y / g * 0.97f : 1f;
+    }
+
+    /// <summary>Raises the hoop's jump; a jump with prediction commits when the new flight hits.</summary>
+    protected abstract void JumpWithPrediction();
+
+    /// <summary>The rhythm, the safeguard and the fast fix of height keeping, for one physics step.</summary>
+    protected void KeepHeight(float step)
+    {
+        float y = HoopY;
+        _jumpTimer += y < 0.25f ? step * 5f : step;
+        float period = _idealJumpPeriod * _coefficient;
+        if (_jumpTimer > period)
+        {
+            float excess = _jumpTimer - period;
+            JumpWithPrediction();
+            _jumpTimer = excess;
+            RecalculateHeight();
+        }
+        if (HoopY < _height && _height < _tarHeight)
+        {
+            JumpWithPrediction();
+            RecalculateHeight();
+        }
+        if (!_noTarget && MathF.Abs(HoopY - _tarHeight) < _heightError)
+        {
+            _noTarget = true;
+            _coefficient = 1f;
+            _height = HoopY;
+            JumpWithPrediction();
+        }
+    }
+
+    protected void RecalculateHeight()
+    {
+        float y = HoopY;
+        _height = y;
+        if (MathF.Abs(y - _tarHeight) < _heightError)
+        {
+            _noTarget = true;
+            _coefficient = 1f;
+            return;
+        }
+        if (_noTarget)
+        {
+            _noTarget = false;
+            _coefficient = Rand.Range(_changeHeightMin, _changeHeightMax);
+        }
+        if (y < _tarHeight && _coefficient > 1f) _coefficient = 1f - 0.2f * (_coefficient - 1f);
+        else if (y > _tarHeight && _coefficient < 1f) _coefficient = 1f + (1f - _coefficient) / 0.2f;
+    }
+
+    /// <summary>
+    /// Simulates a flight from the hoop with velocity <paramref name="v"/> until it lands and tells whether it
+    /// passes within the hit radius of the ball (its boss-path position at each instant when asked).
+    /// </summary>
+    protected bool FlightHits(Vector2 v, bool bossFuture)
+    {
+        if (_hoop is null || _gameplay is null) return false;
+        var ball = _hoop.basket;
+        if (ball is null || Time.TimeScale < 0.01f) return false;
+        float dt = Time.FixedDeltaTime;
+        float g = GravityY;
+        float w = _gameplay.widthX;
+        bool walls = _gameplay.walls.Value;
+        var p0 = _hoop.Transform.Position;
+        float x = p0.X, y = p0.Y, vx = v.X, vy = v.Y;
+        var bp = ball.Transform.Position;
+        bool usePath = bossFuture && ball.bossLevel && ball.initted;
+        float t = Time.TimeSinceLevelLoad;
+        Vector2 offset = Vector2.Zero;
+        if (usePath)
+        {
+            var now = ball.GetPos(t);
+            offset = new Vector2(bp.X - now.X, bp.Y - now.Y);
+        }
+        float r2 = _basketScoreDist * _basketScoreDist;
+        for (int i = 0; i < 1000; i++)
+        {
+            x += vx * dt;
+            if (walls)
+            {
+                if (x < -w) vx = MathF.Abs(vx);
+                else if (x > w) vx = -MathF.Abs(vx);
+            }
+            else if (x > w) x = -w;
+            else if (x < -w) x = w;
+            y += vy * dt;
+            vy += g * dt;
+            t += dt;
+            float bx = bp.X, by = bp.Y;
+            if (usePath)
+            {
+                var q = ball.GetPos(t) + offset;
+                bx = q.X;
+                by = q.Y;
+            }
+            float dx = x - bx, dy = y - by;
+            if (dx * dx + dy * dy < r2) return true;
+            if (y <= 0f) break;
+        }
+        return false;
+    }
+
+    protected Vector2 CurrentVelocity
+    {
+        get
+        {
+            var v = _hoop?.rb?.velocity ?? Vector3.Zero;
+            return new Vector2(v.X, v.Y);
+        }
+    }
+
+    protected int CurrentDirection => CurrentVelocity.X >= 0f ? 1 : -1;
+}

@@ -1,0 +1,254 @@
+using System.Numerics;
+using Rimshot.Engine;
+
+namespace Gameplay;
+
+/// <summary>
+/// A hoop: a ring on a physics body that jumps when its triggers are raised, keeps to the court (walls or
+/// wrap-around), targets the nearest ball and reports a goal when that ball crosses the ring's plane
+/// inside its radius.
+/// </summary>
+public sealed class HoopCharacter : Component
+{
+    public delegate void OnScore();
+
+    private static readonly Vector3 Parked = new(1000f, 1000f, 1000f);
+
+    public Symbols? symbols;
+    public Symbols? symbolsVision;
+    public GameObject? vision;
+    public Vector2 jumpVec = new(2.6f, 14.2f);
+    public float rhole = 0.05f;
+    public float resetScoreabilityTime = 0.3f;
+    public SimpleTrigger? jump;
+    public SimpleTrigger? jumpB;
+    public ParticleSystem? jumpEffect;
+    public bool noDirKostyl;
+    public bool hoopReverse;
+
+    public Rigidbody? rb;
+    public bool startAllowed;
+    public bool started;
+    public Basket? basket;
+    public OnScore? onScore;
+    public HoopSkin? hoopSkin;
+    public HoopSkin? hoopSkinVision;
+    public int basketState;
+    public int dir = 1;
+    public bool basketTouched;
+    public bool cantScore;
+    public float untouchTimer;
+    public bool righted;
+    public bool lefted;
+    private GameManager? _manager;
+    private GameplayManager? _gameplay;
+    private bool _setUp;
+
+    public CustomizeSkin? CustomizeSkin { get; private set; }
+    public GameplayManager? Gameplay => _gameplay;
+
+    private bool IsPlayer => _gameplay is not null && _gameplay.player == this;
+
+    protected override void OnEnable()
+    {
+        if (_setUp) return;
+        _setUp = true;
+        _gameplay = GameplayManager.Instance;
+        _manager = GameManager.Instance;
+        if (_gameplay is not null && _gameplay._b.Count > 0) basket = _gameplay._b[0];
+        rb = GetComponent<Rigidbody>();
+        bool directional = _manager is not null ? _manager.jumpDirectional.Value : _gameplay?.jumpDirectional.Value ?? false;
+        if (!directional || noDirKostyl)
+        {
+            jump?.AddCallback(this, Jump);
+        }
+        else
+        {
+            jump?.AddCallback(this, JumpRight);
+            jumpB?.AddCallback(this, JumpLeft);
+        }
+        bool walls = _manager is not null ? _manager.walls.Value : _gameplay?.walls.Value ?? true;
+        if (walls)
+        {
+            vision?.SetActive(false);
+            symbolsVision?.GameObject.SetActive(false);
+        }
+    }
+
+    private void JumpRight() => Jump(1);
+    private void JumpLeft() => Jump(-1);
+
+    protected override void Update()
+    {
+        float w = _gameplay?.widthX ?? 3.2f;
+        if (startAllowed)
+        {
+            if (_gameplay is null || _gameplay.walls.Value) KeepInsideWalls(w);
+            else WrapAround(w);
+            UpdateBasket();
+            ScoreCheck();
+        }
+        if (!basketTouched)
+        {
+            untouchTimer += Time.DeltaTime;
+            if (untouchTimer > resetScoreabilityTime) cantScore = false;
+        }
+        var pos = Transform.Position;
+        if (vision is not null)
+        {
+            if (startAllowed)
+            {
+                vision.Transform.Rotation = Transform.Rotation;
+                vision.Transform.Position = pos + new Vector3(pos.X > 0f ? -2f * w : 2f * w, 0f, 0f);
+            }
+            else
+            {
+                vision.Transform.Position = Parked;
+            }
+        }
+        if (symbols is not null) symbols.Transform.Position = pos;
+        if (symbolsVision is not null)
+            symbolsVision.Transform.Position = startAllowed && vision is not null ? vision.Transform.Position : Parked;
+    }
+
+    private void KeepInsideWalls(float w)
+    {
+        if (rb is null) return;
+        float x = Transform.Position.X;
+        if (x < w) righted = false;
+        if (x > w)
+        {
+            righted = true;
+            var v = rb.velocity;
+            rb.velocity = new Vector3(-MathF.Abs(v.X), v.Y, v.Z);
+            if (IsPlayer) SingletonHaptic.ForceHaptic(HapticTypes.LightImpact);
+        }
+        if (x > -w) lefted = false;
+        if (x < -w)
+        {
+            lefted = true;
+            var v = rb.velocity;
+            rb.velocity = new Vector3(MathF.Abs(v.X), v.Y, v.Z);
+            if (IsPlayer) SingletonHaptic.ForceHaptic(HapticTypes.LightImpact);
+        }
+    }
+
+    private void WrapAround(float w)
+    {
+        var p = Transform.Position;
+        if (p.X > w) p.X = -w;
+        else if (p.X < -w) p.X = w;
+        else return;
+        Transform.Position = p;
+        if (rb is not null) rb.position = p;
+        basketState = 0;
+    }
+
+    /// <summary>Targets the nearest active ball; a new target restarts the goal tracking.</summary>
+    public void UpdateBasket()
+    {
+        if (_gameplay is null) return;
+        Basket? best = null;
+        float bestD = 10000f;
+        var pos = Transform.Position;
+        var balls = _gameplay._b;
+        for (int i = 0; i < balls.Count; i++)
+        {
+            var b = balls[i];
+            if (!EngineObject.Alive(b) || !b.GameObject.ActiveInHierarchy) continue;
+            float d = Vector3.Distance(pos, b.Transform.Position);
+            if (d < bestD) { bestD = d; best = b; }
+        }
+        if (best == basket) return;
+        basket = best;
+        basketState = 0;
+    }
+
+    /// <summary>The goal test: the target crossed the ring plane between two sightings inside the radius.</summary>
+    public void ScoreCheck()
+    {
+        if (basket is null) return;
+        var p = hoopReverse
+            ? basket.Transform.InverseTransformPoint(Transform.Position)
+            : Transform.InverseTransformPoint(basket.Transform.Position);
+        if (!(p.X * p.X + p.Z * p.Z < rhole))
+        {
+            basketState = 0;
+            return;
+        }
+        int s = p.Y >= 0f ? 1 : -1;
+        if (basketState != 0 && basketState != s && !cantScore)
+        {
+            _gameplay?.Score(this, basket);
+            onScore?.Invoke();
+            cantScore = true;
+        }
+        basketState = s;
+    }
+
+    /// <summary>Jumps keeping the current horizontal direction.</summary>
+    public void Jump()
+    {
+        dir = rb is null || rb.velocity.X >= 0f ? 1 : -1;
+        Jump(dir);
+    }
+
+    /// <summary>Jumps toward <paramref name="direction"/> (+1 right, −1 left).</summary>
+    public void Jump(int direction)
+    {
+        if (!startAllowed) return;
+        if (_gameplay is not null && Transform.Position.Y > _gameplay.widthY) return;
+        if (!started)
+        {
+            basket?.StartDecreaseTimer();
+            if (rb is not null) rb.isKinematic = false;
+            started = true;
+        }
+        if (rb is not null) rb.velocity = new Vector3(jumpVec.X * direction, jumpVec.Y, 0f);
+        jumpEffect?.Play();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (basket is not null && BelongsTo(other, basket.GameObject)) basketTouched = true;
+        else if (IsPlayer) SingletonHaptic.ForceHaptic(HapticTypes.LightImpact);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var go = other.GetComponentInParent<Rigidbody>()?.GameObject ?? other.GameObject;
+        OnTouchExit(go);
+    }
+
+    private static bool BelongsTo(Collider c, GameObject ball) =>
+        c.GameObject == ball || c.GetComponentInParent<Rigidbody>()?.GameObject == ball;
+
+    /// <summary>The ball <paramref name="other"/> left the hoop's trigger volume.</summary>
+    public void OnTouchExit(GameObject other)
+    {
+        if (basket is null || other != basket.GameObject) return;
+        if (basketTouched) untouchTimer = 0f;
+        basketTouched = false;
+    }
+
+    /// <summary>Replaces the skin (and the twin's) by copies of the record's template.</summary>
+    public void ChangeSkin(CustomizeSkin? customizeSkin)
+    {
+        if (customizeSkin is null) return;
+        if (hoopSkin is not null) EngineObject.Destroy(hoopSkin.GameObject);
+        if (hoopSkinVision is not null) EngineObject.Destroy(hoopSkinVision.GameObject);
+        hoopSkin = hoopSkinVision = null;
+        CustomizeSkin = customizeSkin;
+        if (customizeSkin.skinObject is null) return;
+        hoopSkin = CopySkin(customizeSkin.skinObject, Transform);
+        if (vision is not null) hoopSkinVision = CopySkin(customizeSkin.skinObject, vision.Transform);
+    }
+
+    private static HoopSkin? CopySkin(GameObject template, Transform parent)
+    {
+        var copy = GameObject.Instantiate(template, parent);
+        copy.Transform.LocalPosition = Vector3.Zero;
+        copy.Transform.Rotation = Quaternion.Identity;
+        return copy.GetComponent<HoopSkin>();
+    }
+}

@@ -1,0 +1,19 @@
+namespace Gameplay;
+
+/// <summary>What <see cref="MatchSimulator"/> runs: how many tournament matches, at which level, with which seed.</summary>
+public sealed record MatchSimulationOptions
+{
+    public int Matches { get; init; } = 100;
+    public int Level { get; init; } = 12;
+    public int Seed { get; init; } = 1;
+    public bool Walls { get; init; } = true;
+    public float PlayerDifficulty { get; init; } = 0.6f;
+    /// <summary>Longest simulated time of one match before it counts as not ended.</summary>
+    public float MaxSeconds { get; init; } = 120f;
+    public MatchTuning Tuning { get; init; } = MatchTuning.Default;
+    /// <summary>The opponent is the classic bot at every level (otherwise the level chooses, as in the game).</summary>
+    public bool ClassicOpponent { get; init; }
+
+    /// <summary>The tuning the court is built with: <see cref="Tuning"/>, without the adaptive bot when <see cref="ClassicOpponent"/>.</summary>
+    public MatchTuning EffectiveTuning => ClassicOpponent ? Tuning with { HardBotAppearLevel = -1 } : Tuning;
+}

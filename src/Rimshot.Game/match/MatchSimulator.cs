@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Rimshot.Engine;
+
+namespace Gameplay;
+
+/// <summary>
+/// Plays tournament matches headless: the player's hoop is driven by the adaptive bot's logic at a fixed
+/// difficulty through the player's own jump triggers, the opponent by the bot the level calls for.
+/// <para>Command line use (<c>rimshot simulate --matches N --level L --seed S [--walls on|off]
+/// [--player-difficulty D]</c>): build a <see cref="MatchSimulationOptions"/> from the flags, call
+/// <see cref="Run"/> with a callback printing each <see cref="MatchRecord"/> (one line per match), print
+/// <see cref="MatchSimulationResult.Summary"/> and exit non-zero when <see cref="MatchSimulationResult.Ok"/> is false.
+/// A playable court for <c>rimshot match</c> comes from <see cref="CourtBuilder.Register"/> with a
+/// <see cref="CourtOptions"/> (level, walls, controls), then <c>LoadScene</c> and <see cref="GameplayManager.StartGame"/> on the first tap.</para>
+/// </summary>
+public static class MatchSimulator
+{
+    public const string CourtScene = "SimulatedCourt";
+    private const float FrameTime = 0.02f;
+
+    public static MatchSimulationResult Run(MatchSimulationOptions options, Action<MatchRecord>? onMatch = null)
+    {
+        if (options.Matches < 0) throw new ArgumentOutOfRangeException(nameof(options), "The number of matches cannot be negative.");
+        var records = new List<MatchRecord>(options.Matches);
+        for (int i = 0; i < options.Matches; i++)
+        {
+            var r = RunOne(options, i);
+            records.Add(r);
+            onMatch?.Invoke(r);
+        }
+        return new MatchSimulationResult(records);
+    }
+
+    /// <summary>Plays match <paramref name="index"/> of a run (its seed is the run's seed plus the index).</summary>
+    public static MatchRecord RunOne(MatchSimulationOptions options, int index)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        using var host = new HeadlessHost(new HostOptions { Seed = unchecked(options.Seed + index * 7919) }, FrameTime);
+        var match = Start(host, options);
+        var record = Play(host, match, options, index);
+        return record with
+        {
+            SimulatedSeconds = host.Time.UnscaledTime,
+            WallSeconds = Stopwatch.GetElapsedTime(t0).TotalSeconds,
+        };
+    }
+
+    /// <summary>A built, started court and its player bot.</summary>
+    public sealed class SimulatedMatch
+    {
+        public CourtBuilder.Court Court = null!;
+        public HooperBotControlsAdaptive PlayerBot = null!;
+    }
+
+    /// <summary>Builds the court on <paramref name="host"/>, lets it start and taps to start.</summary>
+    public static SimulatedMatch Start(HeadlessHost host, MatchSimulationOptions options)
+    {
+        CourtBuilder.Court? court = null;
+        var tuning = options.EffectiveTuning;
+        var courtOptions = new CourtOptions { LevelN = options.Level, Walls = options.Walls, Directional = true, Tuning = tuning };
+        CourtBuilder.Register(host, CourtScene, courtOptions, c => court = c);
+        host.Scenes.LoadScene(CourtScene);
+        host.Step();
+        var playerBot = court!.Player.GameObject.AddComponent<HooperBotControlsAdaptive>();
+        playerBot.SetFixedDifficulty(options.PlayerDifficulty, playsForPlayer: true, BotCurves.Default,
+            tuning.AdaptiveWindChallengeStupidity);
+        court.Manager.StartGame();
+        return new SimulatedMatch { Court = court, PlayerBot = playerBot };
+    }
+
+    private static MatchRecord Play(HeadlessHost host, SimulatedMatch m, MatchSimulationOptions options, int index)
+    {
+        var g = m.Court.Manager;
+        int maxFrames = (int)(options.MaxSeconds / FrameTime);
+        var escaped = new HashSet<EngineObject>();
+        float endedAt = -1f;
+        for (int f = 0; f < maxFrames && !g.screenShown; f++)
+        {
+            host.Step();
+            if (endedAt < 0f && g.ended) endedAt = host.Time.TimeSinceLevelLoad;
+            CountEscapes(m.Court, escaped);
+        }
+        float seconds = endedAt < 0f ? options.MaxSeconds : MathF.Max(0f, endedAt - g.startedTime);
+        string bot = g.enemy?.GetComponent<HooperBotControlsAdaptive>() is not null ? "adaptive" : "classic";
+        return new MatchRecord(index, g.ended, g.won, g.scoreMy.Value, g.scoreHis.Value, seconds, escaped.Count, bot);
+    }
+
+    /// <summary>Adds every hoop or ball now outside the court (wrap-around aside) to <paramref name="escaped"/>.</summary>
+    public static void CountEscapes(CourtBuilder.Court court, HashSet<EngineObject> escaped)
+    {
+        var g = court.Manager;
+        float w = g.widthX;
+        float top = g.widthY * 1.5f;
+        foreach (var h in (ReadOnlySpan<HoopCharacter>)[court.Player, court.Enemy])
+        {
+            if (!h.GameObject.ActiveInHierarchy || !h.startAllowed) continue;
+            var p = h.Transform.Position;
+            if (p.Y < -0.5f || p.Y > top || MathF.Abs(p.X) > w + 1f) escaped.Add(h);
+        }
+        foreach (var b in court.Balls)
+        {
+            if (!b.GameObject.ActiveInHierarchy || !b.initted) continue;
+            var p = b.Transform.Position;
+            if (p.Y < -0.5f || p.Y > top || MathF.Abs(p.X) > w + 1f) escaped.Add(b);
+        }
+    }
+}

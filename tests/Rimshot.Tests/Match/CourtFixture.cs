@@ -1,0 +1,52 @@
+using System.Numerics;
+using Gameplay;
+using Rimshot.Engine;
+
+namespace Rimshot.Tests.Match;
+
+/// <summary>A court built by code on a seeded headless host, started up to the point where hoops may jump.</summary>
+internal sealed class CourtFixture : IDisposable
+{
+    public const float Frame = 0.02f;
+    public readonly HeadlessHost Host;
+    public readonly CourtBuilder.Court Court;
+
+    public CourtFixture(CourtOptions? options = null, int seed = 7, bool start = true)
+    {
+        Host = new HeadlessHost(new HostOptions { Seed = seed, RethrowExceptions = true }, Frame);
+        CourtBuilder.Court? court = null;
+        CourtBuilder.Register(Host, "court", options ?? new CourtOptions(), c => court = c);
+        Host.Scenes.LoadScene("court");
+        Court = court!;
+        Host.Step();
+        if (!start) return;
+        Manager.StartGame();
+        Host.StepUntil(() => Player.startAllowed, 400);
+    }
+
+    public GameplayManager Manager => Court.Manager;
+    public HoopCharacter Player => Court.Player;
+    public HoopCharacter Enemy => Court.Enemy;
+    public Basket Ball => Court.Balls[0];
+
+    /// <summary>Takes the enemy out of play so only the test moves things.</summary>
+    public void RemoveEnemy() => Enemy.GameObject.SetActive(false);
+
+    /// <summary>Holds a ball still (kinematic) at a world position.</summary>
+    public void PlaceBall(Basket ball, Vector3 p)
+    {
+        if (ball.rb is not null) ball.rb.isKinematic = true;
+        ball.Transform.Position = p;
+        if (ball.rb is not null) ball.rb.position = p;
+    }
+
+    public void PlaceHoop(HoopCharacter hoop, Vector3 p, Vector3 velocity = default)
+    {
+        hoop.Transform.Position = p;
+        if (hoop.rb is null) return;
+        hoop.rb.position = p;
+        hoop.rb.velocity = velocity;
+    }
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Gameplay;
+
+namespace Rimshot.Tests.Match;
+
+public class CourtTuningTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void A_jump_from_the_floor_peaks_at_about_half_the_visible_height(int direction)
+    {
+        using var f = new CourtFixture();
+        f.RemoveEnemy();
+        f.Player.Jump(direction);                              // leaves the kinematic start pose
+        f.Host.StepUntil(() => f.Player.Transform.Position.Y < 0.2f && f.Player.rb!.velocity.Y >= 0f, 400);
+        float floorY = f.Player.Transform.Position.Y;
+        Assert.InRange(floorY, 0f, 0.2f);                      // resting on the floor, not through it
+
+        f.Player.Jump(direction);
+        float peak = floorY;
+        f.Host.StepUntil(() =>
+        {
+            peak = MathF.Max(peak, f.Player.Transform.Position.Y);
+            return f.Player.rb!.velocity.Y < 0f;
+        }, 400);
+        float visibleTop = f.Manager.widthY / 1.15f;           // the camera's top edge at depth 0
+        Assert.InRange(peak / visibleTop, 0.45f, 0.65f);
+    }
+
+    [Fact]
+    public void The_ball_hangs_from_its_anchor_within_the_rope_after_the_fly_in()
+    {
+        using var f = new CourtFixture();
+        f.Host.RunFor(2f);
+        var anchor = f.Ball.Anchor!.Position;
+        var ball = f.Ball.Transform.Position;
+        float reach = 2f * MatchTuning.Default.JointLimit + 0.05f;  // joint point one rope below the anchor, plus the rope
+        Assert.InRange(Vector3.Distance(anchor, ball), 0f, reach);
+        Assert.True(ball.Y < anchor.Y);
+    }
+}
