@@ -20,6 +20,7 @@ public class CoreBenchmarks
     }
 
     private HeadlessHost _frameHost = null!;
+    private HeadlessHost _emptyHost = null!;
     private HeadlessHost _copyHost = null!;
     private GameObject _template = null!;
 
@@ -29,6 +30,10 @@ public class CoreBenchmarks
         _frameHost = new HeadlessHost(frameTime: 1f / 60f);
         for (int i = 0; i < 1000; i++) new GameObject("s" + i).AddComponent<Spinner>();
         _frameHost.Step(3);
+
+        _emptyHost = new HeadlessHost(frameTime: 0.02f);
+        _emptyHost.GetSystem<PhysicsWorld>();
+        _emptyHost.Step(3);
 
         _copyHost = new HeadlessHost();
         _template = GameObject.CreateTemplate("template");
@@ -48,6 +53,12 @@ public class CoreBenchmarks
     public void FrameOf1000Components()
     {
         using (_frameHost.MakeCurrent()) _frameHost.Step();
+    }
+
+    [Benchmark(Description = "empty frame with one physics step")]
+    public void EmptyFrame()
+    {
+        using (_emptyHost.MakeCurrent()) _emptyHost.Step();
     }
 
     [Benchmark(Description = "instantiate a 30-object template")]

@@ -520,7 +520,7 @@ public class GameplayManager : SingletonMono<GameplayManager>
         {
             toleft = !toleft;
             string key = uiscoreWords.Length > 0 ? uiscoreWords[Rand.Range(0, uiscoreWords.Length)] : "";
-            LastScoreWord = localizeManager is not null ? localizeManager.Localize(key) : key;
+            LastScoreWord = localizeManager is not null ? localizeManager.GetValue(key) : key;
         }
         float a = (hoop is not null ? Angles.ZAngle(hoop.Transform.Rotation) : 0f) + 90f;
         ShakeTransform.AddShakeEvent(my ? shakeMine : shakeHis,

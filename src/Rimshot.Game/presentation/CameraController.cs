@@ -1,0 +1,79 @@
+using System.Numerics;
+using Rimshot.Engine;
+
+/// <summary>
+/// The match camera: follows the player's hoop up and down, less the higher it goes, and after a won match
+/// glides to a fixed close-up over <see cref="FinishTime"/> seconds of the manager's end clock.
+/// </summary>
+public class CameraController : Component
+{
+    public const float FinishTime = 0.6f;
+
+    public Transform? player;
+    /// <summary>Not read.</summary>
+    public Transform? basket;
+    public Vector3 zeroPos;
+    public Vector3 shift;
+    public Vector3 target;
+    public Vector3 pos0;
+    public Quaternion ang0 = Quaternion.Identity;
+    public float fov0;
+    public Vector3 posTar = new(0.6f, 3.13f, -11.03f);
+    public Vector3 angTar = new(-2.996f, -2.919f, -0.153f);
+    public Quaternion angTarQ = Quaternion.Identity;
+    public float fovTar = 55f;
+    public bool camChanges;
+
+    protected Gameplay.GameplayManager? _manager;
+    protected Camera? _camera;
+    private bool _measured;
+
+    protected override void OnEnable()
+    {
+        if (_measured) return;
+        _measured = true;
+        var p = Transform.Position;
+        target = new Vector3(p.X, p.Y, 0f);
+        zeroPos = target;
+        shift = new Vector3(0f, 0f, p.Z);
+        _manager = Gameplay.GameplayManager.Instance;
+        _camera = GetComponent<Camera>() ?? Camera.Main;
+    }
+
+    /// <summary>Weight of the rest height against a player at height <paramref name="height"/> (never below 0).</summary>
+    public static float RestWeight(float height) => MathF.Max(0f, 0.5f * height + 5f);
+
+    protected override void Update()
+    {
+        if (player is not null)
+        {
+            var h = player.Position;
+            float w = RestWeight(h.Y);
+            target = new Vector3(zeroPos.X, (h.Y + w * zeroPos.Y) / (w + 1f), (h.Z + w * zeroPos.Z) / (w + 1f));
+        }
+        SetToTar();
+
+        if (camChanges && EngineObject.Alive(_manager) && _manager!.ended) ApplyFinish(_manager.endTimer);
+    }
+
+    public void SetToTar() => Transform.Position = target + shift;
+
+    /// <summary>Starts the finish shot from the current pose.</summary>
+    public void SetCamFinish()
+    {
+        pos0 = Transform.Position;
+        ang0 = Transform.Rotation;
+        fov0 = _camera?.fieldOfView ?? fovTar;
+        angTarQ = Angles.FromEuler(angTar);
+        camChanges = true;
+    }
+
+    /// <summary>The finish-shot pose <paramref name="endTimer"/> seconds after the end.</summary>
+    public void ApplyFinish(float endTimer)
+    {
+        float t = Math.Clamp(endTimer / FinishTime, 0f, 1f);
+        Transform.Position = pos0 + t * (posTar - pos0);
+        Transform.Rotation = Quaternion.Lerp(ang0, angTarQ, t);
+        if (_camera is not null) _camera.fieldOfView = fov0 + t * (fovTar - fov0);
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Rimshot.Engine;
+
+/// <summary>One running shake: Perlin noise walked at the recipe's frequency, scaled by its amplitude and envelope.</summary>
+public sealed class ShakeEvent
+{
+    public const float NoiseRange = 32f;
+
+    public float duration;
+    public float timeRemaining;
+    public ShakeTransformEventData data;
+    public Vector3 direction;
+    public Vector3 noiseOffset;
+    public Vector3 noise;
+
+    public ShakeEvent(ShakeTransformEventData data, Vector3 direction, EngineRandom random)
+    {
+        this.data = data;
+        this.direction = direction;
+        duration = timeRemaining = data.duration;
+        noiseOffset = new Vector3(random.Range(0f, NoiseRange), random.Range(0f, NoiseRange), random.Range(0f, NoiseRange));
+    }
+
+    public ShakeTransformEventData.Target target => data.target;
+
+    public bool IsAlive() => timeRemaining > 0f;
+
+    public void Update(float dt)
+    {
+        timeRemaining -= dt;
+        noiseOffset += new Vector3(data.frequency * dt);
+        noise = new Vector3(Noise.Perlin(noiseOffset.X, 0f), Noise.Perlin(noiseOffset.Y, 1f), Noise.Perlin(noiseOffset.Z, 2f));
+        // A recipe without a length has no life to blend over: it ends at once, contributing nothing.
+        float life = duration > 0f ? 1f - timeRemaining / duration : 1f;
+        noise = (noise - new Vector3(0.5f)) * data.amplitude * data.blendOverLifetime.Evaluate(life);
+    }
+}
