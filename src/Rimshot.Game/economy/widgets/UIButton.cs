@@ -9,7 +9,7 @@ using Rimshot.Engine;
 /// <see cref="clickOnce"/> button turns non-interactive after its first click. All its animations run on
 /// unscaled time, so buttons keep working while the match world is slowed or frozen.
 /// </summary>
-public class UIButton : Button
+public class UIButton : Button, IComingSoonText
 {
     public const float PressedScale = 0.9f;
     public const float PressSeconds = 0.1f;
@@ -32,7 +32,10 @@ public class UIButton : Button
     public bool soundIfDisabled;
     public bool autoScale;
     public UIButtonSoundType soundType = UIButtonSoundType.Normal;
-    public string comingSoonText = "";
+    [SerializeField] private string _comingSoonText = "";
+
+    /// <summary>Text of the coming-soon popup; empty shows the localized "coming_soon".</summary>
+    public string comingSoonText { get => _comingSoonText; set => _comingSoonText = value ?? ""; }
 
     /// <summary>Rest positions of <see cref="scaleObjects"/>, taken when the button first starts.</summary>
     [NonSerialized] public Vector2[] objectsPos = Array.Empty<Vector2>();
@@ -40,7 +43,7 @@ public class UIButton : Button
     /// <summary>The idle pulse is running.</summary>
     [NonSerialized] public bool autoScaleChecking;
     [NonSerialized] public bool clickedOnce;
-    /// <summary>The click was replaced by the coming-soon popup when the button started.</summary>
+    /// <summary>Whether the button was a coming-soon one when it started (clicks follow <see cref="comingSoon"/> as it is now, so screens may switch it later).</summary>
     [NonSerialized] public bool eventPrev;
 
     private Tweener<Vector3>?[] _scaleTweens = Array.Empty<Tweener<Vector3>?>();
@@ -186,7 +189,7 @@ public class UIButton : Button
     {
         if (!IsInteractable()) return;
         UIButtonManager.PlaySound(soundType);
-        if (eventPrev) ShowComingSoon();
+        if (comingSoon) ShowComingSoon();
         else base.OnPointerClick(eventData);
     }
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Rimshot.Engine;
 
 /// <summary>
-/// Shared settings of the scene's buttons: the coming-soon popup template and its offset, the click sounds
-/// and the text lookup used for the popup's default text. The first manager created serves every button.
+/// Shared settings of the scene's buttons: the coming-soon popup template and its offset, and the click sound.
+/// The first manager created serves every button.
 /// </summary>
 public class UIButtonManager : Component
 {
@@ -19,8 +19,6 @@ public class UIButtonManager : Component
     public Vector3 comingSoonShift;
     /// <summary>Click sound; the game's "click" when unset.</summary>
     public AudioClip? clickClip;
-    /// <summary>Text lookup by key (the localization service); the key itself is shown when unset.</summary>
-    public Func<string, string>? localize;
 
     private static readonly Lazy<AudioClip> DefaultClick = new(() => GameSounds.Build()[GameSounds.Click]);
 
@@ -38,17 +36,8 @@ public class UIButtonManager : Component
     public static UIButtonManager? Instance =>
         Alive(instance) && ReferenceEquals(instance!.Host, GameHost.Current) ? instance : null;
 
-    /// <summary>The text of <paramref name="key"/>, or the key itself when there is no lookup.</summary>
-    public string Localize(string key)
-    {
-        if (localize is null) return key;
-        try { return localize(key) ?? key; }
-        catch (Exception e)
-        {
-            DLog.Error(DLog.Level.Normal, "UI (KB)", $"text lookup of {key} failed: {e.Message}");
-            return key;
-        }
-    }
+    /// <summary>The localized text of <paramref name="key"/>; the key itself without a localization manager.</summary>
+    public static string Localize(string key) => LocalizeManager.Instance?.GetValue(key) ?? key;
 
     /// <summary>
     /// Plays the click of <paramref name="type"/> on the current host: a plain click, a brighter one for

@@ -105,7 +105,7 @@ public class UIButtonTests
 
     public static TheoryData<string, string?, string> ComingSoonTexts => new()
     {
-        { "", null, "coming_soon" },                    // no localization yet: the key is shown
+        { "", null, "coming_soon" },                    // no localization manager: the key is shown
         { "", "SOON!", "SOON!" },
         { "Next season", "SOON!", "Next season" },
     };
@@ -115,7 +115,8 @@ public class UIButtonTests
     {
         using var f = new WidgetFixture();
         var manager = UIButtonManager.Create(f.Canvas.Transform, new Vector3(0, 150, 0));
-        if (localized is not null) manager.localize = key => key == UIButtonManager.ComingSoonKey ? localized : key;
+        if (localized is not null)
+            new GameObject("texts").AddComponent<LocalizeManager>().localizationData[UIButtonManager.ComingSoonKey] = localized;
         var (button, clicks) = Button(f, b => { b.comingSoon = true; b.comingSoonText = ownText; });
         GameObject? popup = null;
         button.ComingSoonShown.AddListener(p => popup = p);
@@ -133,6 +134,36 @@ public class UIButtonTests
         Assert.True(EngineObject.Alive(popup));
         f.Host.RunFor(0.2f);
         Assert.False(EngineObject.Alive(popup));
+    }
+
+    [Fact]
+    public void Localization_fills_the_coming_soon_text_of_a_button()
+    {
+        using var f = new WidgetFixture();
+        UIButtonManager.Create(f.Canvas.Transform);
+        var texts = new GameObject("texts").AddComponent<LocalizeManager>();
+        texts.localizationData["day"] = "Day";
+        var (button, _) = Button(f, b => b.comingSoon = true);
+        texts.LocalizeUIComponent("day", button, "3");
+        GameObject? popup = null;
+        button.ComingSoonShown.AddListener(p => popup = p);
+        f.Ui.Tap(Centre);
+        Assert.Equal("Day 3", popup!.GetComponentInChildren<Text>()!.Value);
+    }
+
+    [Fact]
+    public void A_button_switched_to_coming_soon_after_it_started_shows_the_popup()
+    {
+        using var f = new WidgetFixture();
+        UIButtonManager.Create(f.Canvas.Transform);
+        var (button, clicks) = Button(f);
+        f.Ui.Tap(Centre);
+        button.comingSoon = true;
+        GameObject? popup = null;
+        button.ComingSoonShown.AddListener(p => popup = p);
+        f.Ui.Tap(Centre);
+        Assert.Equal(1, clicks());
+        Assert.NotNull(popup);
     }
 
     [Fact]
