@@ -23,6 +23,7 @@ public static class CourtBuilder
         public HoopCharacter Enemy = null!;
         public List<Basket> Balls = new();
         public Camera Camera = null!;
+        public CameraController CameraRig = null!;
         public BotDifficultyController BotController = null!;
         public RemoteConfigInitter Config = null!;
         public SimpleTrigger PlayerJumpTrigger = null!, PlayerJumpBTrigger = null!;
@@ -50,10 +51,15 @@ public static class CourtBuilder
             b.windChallengeStupidity = t.AdaptiveWindChallengeStupidity;
         });
 
-        var camGo = new GameObject("Main Camera");
-        camGo.Transform.Position = new Vector3(0f, t.CameraHeight, -t.CameraDistance);
+        // Rig (follows the player, finish shot) → shake holder (goal shakes, local offsets) → the camera.
+        var rig = new GameObject("Camera Rig");
+        rig.Transform.Position = new Vector3(0f, t.CameraHeight, -t.CameraDistance);
+        var shakeHolder = new GameObject("Camera Shake", rig.Transform);
+        shakeHolder.AddComponent<ShakeTransform>();
+        var camGo = new GameObject("Main Camera", shakeHolder.Transform);
         camGo.Tag = "MainCamera";
         court.Camera = camGo.AddComponent<Camera>(c => c.fieldOfView = t.CameraFieldOfView);
+        court.CameraRig = rig.AddComponent<CameraController>();
 
         court.PlayerJumpTrigger = host.Assets.Get<SimpleTrigger>(PlayerJump);
         court.PlayerJumpBTrigger = host.Assets.Get<SimpleTrigger>(PlayerJumpB);
@@ -82,6 +88,8 @@ public static class CourtBuilder
             court.Balls.Add(BuildBall(t, setting, t.BallHome + new Vector3(i * 1.2f - (o.BallCount - 1) * 0.6f, 0f, 0f)));
 
         manager.player = court.Player;
+        court.CameraRig.player = court.Player.Transform;
+        manager.cameraController = court.CameraRig;
         manager.enemy = court.Enemy;
         return court;
     }
@@ -107,6 +115,10 @@ public static class CourtBuilder
         return panel.Transform;
     }
 
+    private static ShakeTransformEventData Shake(GameHost host, string name, (float amplitude, float frequency, float duration) s) =>
+        host.Assets.Get<ShakeTransformEventData>(name, d =>
+            d.Init(s.amplitude, s.frequency, s.duration, ShakeTransformEventData.DefaultBlend(), ShakeTransformEventData.Target.Directional));
+
     private static void Configure(GameplayManager m, CourtOptions o, Court court)
     {
         var t = o.Tuning;
@@ -117,6 +129,8 @@ public static class CourtBuilder
         m.controlsSelected = new BooleanReference(true);
         m.noBot = o.GemRush;
         m.mainCamera = court.Camera;
+        m.shakeMine = Shake(m.Host, "Shake.Mine", t.ShakeMine);
+        m.shakeHis = Shake(m.Host, "Shake.His", t.ShakeHis);
         m.playerJump = court.PlayerJumpTrigger;
         m.playerJumpB = court.PlayerJumpBTrigger;
         m.endSlowmoTime = t.EndSlowmoTime;

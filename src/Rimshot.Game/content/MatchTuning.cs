@@ -71,6 +71,10 @@ public sealed record MatchTuning
     public float CameraAspect { get; init; } = 9f / 16f;
     /// <summary>Vertical field of view giving a half-width of 3.2 at depth 0 in 9:16.</summary>
     public float CameraFieldOfView { get; init; } = 59.27f;
+
+    /// <summary>Goal shakes (amplitude, frequency, seconds): the player's goal kicks harder than the opponent's.</summary>
+    public (float amplitude, float frequency, float duration) ShakeMine { get; init; } = (0.35f, 14f, 0.45f);
+    public (float amplitude, float frequency, float duration) ShakeHis { get; init; } = (0.18f, 12f, 0.35f);
     public Vector3[] BallSpots { get; init; } =
     {
         new(-2.0f, 5.6f, 0), new(0f, 6.4f, 0), new(2.0f, 5.6f, 0),

@@ -56,8 +56,10 @@ public class GameplayManager : SingletonMono<GameplayManager>
     public float endScreenTime = 1f;
     public float scoreTextTime = 1f;
     public float scoreDotsAlpha = 1f;
-    public ShakeEventData? shakeMine;
-    public ShakeEventData? shakeHis;
+    public ShakeTransformEventData? shakeMine;
+    public ShakeTransformEventData? shakeHis;
+    /// <summary>The match camera's rig; may be absent on courts without a following camera.</summary>
+    public CameraController? cameraController;
     public Vector3 shiftBack = new(0f, 8f, 0f);
     public Vector3 shiftBasket = new(0f, 12f, 0f);
     public Vector3 shiftPlayer = new(-6f, 0f, 0f);
@@ -566,7 +568,7 @@ public class GameplayManager : SingletonMono<GameplayManager>
         if (IsGemRush) MissionsMatch.Match(MissionType.M1, scoreMy.Value);
         if (playerWon)
         {
-            CameraController.SetCamFinish();
+            cameraController?.SetCamFinish();
             if (tournament)
             {
                 MissionsMatch.Match(MissionType.M2, scoreMy.Value);
