@@ -8,7 +8,7 @@ namespace Gameplay;
 /// first jump, dispatches goals to the variant's <see cref="ScoreVirtual"/>, keeps scores and dot panels,
 /// decides at time-out, plays the end slow motion and hands the result to the game manager.
 /// </summary>
-public class GameplayManager : SingletonMono<GameplayManager>
+public partial class GameplayManager : SingletonMono<GameplayManager>
 {
     public static readonly string[] DefaultScoreWords =
     {
