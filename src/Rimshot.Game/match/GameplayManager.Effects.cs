@@ -218,20 +218,23 @@ public partial class GameplayManager
         }
         if (float.IsNaN(_countdownEnd)) return;
         float left = _countdownEnd - now;
-        if (left <= 0f)
+        if (player is not null ? player.startAllowed : left <= 0f)
         {
             _countdownEnd = float.NaN;
             Sounds.CountdownTick(go: true);
             ShowFlash();
         }
-        else if (_countdownNext > 0 && left <= _countdownNext)
+        else if (_countdownNext > 0 && left > 0f && left <= _countdownNext)
         {
             Sounds.CountdownTick(go: false);
             _countdownNext = (int)MathF.Ceiling(left) - 1;
         }
     }
 
-    /// <summary>Starts the countdown ticks for a start of play <paramref name="delay"/> seconds from now (none with <see cref="noGO"/>).</summary>
+    /// <summary>
+    /// Starts the countdown ticks for a start of play <paramref name="delay"/> seconds from now (none with
+    /// <see cref="noGO"/>): one tick per whole second left, then the start tick and the flash when the player may play.
+    /// </summary>
     protected void BeginCountdown(float delay)
     {
         if (noGO) return;
