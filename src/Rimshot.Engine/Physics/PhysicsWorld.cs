@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _contacts = new ContactTracker(this);
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
         _world.ContactManager.PostSolve = _contacts.OnPostSolve;
+        _world.ContactManager.PreSolve = _contacts.OnPreSolve;
         _queryCallback = QueryFixture;
         _rayCallback = RayFixture;
     }
@@ -250,7 +251,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         {
             var f = body.CreateFixture(shape);
             f.Tag = c;
-            f.IsSensor = c.isTrigger;
+            // Triggers are solid fixtures whose contacts are switched off before solving (ContactTracker.OnPreSolve):
+            // the simulation's sensor overlap test allocates on every step a sensor touches a circle.
+            f.IsSensor = false;
             f.Friction = m.friction;
             f.Restitution = m.bounciness;
             c.fixtures.Add(f);
