@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         _world = new World(new AVector2(0f, -9.81f));
         _ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        _ground.IgnoreCCD = true;
         for (int i = 0; i < 32; i++) _layerMasks[i] = -1;
         _contacts = new ContactTracker(this);
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
@@ -238,6 +239,9 @@ public sealed partial class PhysicsWorld : EngineSystem
             var t = c.Transform;
             var p = t.Position;
             body = _world.CreateBody(new AVector2(p.X, p.Y), PhysicsConvert.ZRadians(t.Rotation), BodyType.Static);
+            // Static colliders sweep only against continuous bodies (the simulation would sweep every body
+            // against them, and its sweep allocates each step a body is near one).
+            body.IgnoreCCD = true;
             body.Tag = c;
             c.staticBody = body;
             c.staticVersion = t.Version;
