@@ -47,6 +47,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Number of physics steps run so far.</summary>
     public int StepCount { get; private set; }
 
+    /// <summary>Collider pairs touching after the last step (triggers included).</summary>
+    internal int ActivePairs => _contacts.ActivePairs;
+
     public Vector2 Gravity
     {
         get => PhysicsConvert.ToNumerics(_world.Gravity);
