@@ -4,7 +4,10 @@ using static Rimshot.Tests.Engine.Physics.PhysicsTestScene;
 
 namespace Rimshot.Tests.Integration;
 
-/// <summary>Steps that keep contacts alive (triggers over balls, bodies on static ground) allocate nothing once warm.</summary>
+/// <summary>
+/// Steps that keep contacts alive (a trigger over a ball, a body on static ground, a kinematic body over a ball)
+/// allocate nothing once warm. Everything keeps moving so no body falls asleep.
+/// </summary>
 public class PhysicsAllocationTests
 {
     public enum Scene { BallInsideMovingTrigger, BallRestingOnGround, KinematicBoxOverBall }
@@ -14,23 +17,22 @@ public class PhysicsAllocationTests
         switch (scene)
         {
             case Scene.BallInsideMovingTrigger:
-                // A hoop-like body: a trigger box on a dynamic body, hovering over a ball that hangs still.
+                // A hoop-like body: a trigger box on a dynamic body drifting along with a ball inside it.
                 var hoop = new GameObject("hoop");
-                hoop.AddComponent<Rigidbody>(rb => rb.useGravity = false);
+                hoop.AddComponent<Rigidbody>(rb => { rb.useGravity = false; rb.velocity = new Vector3(0.5f, 0f, 0f); });
                 hoop.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector2(1f, 1f); });
-                Ball("ball", new Vector3(0.1f, 0f, 0f), body: rb => rb.useGravity = false);
+                Ball("ball", new Vector3(0.1f, 0f, 0f), body: rb => { rb.useGravity = false; rb.velocity = new Vector3(0.5f, 0f, 0f); });
                 break;
             case Scene.BallRestingOnGround:
-                StaticBox("floor", new Vector3(0f, -0.5f, 0f), new Vector2(20f, 1f));
-                Ball("ball", new Vector3(0f, 0.3f, 0f));
+                StaticBox("floor", new Vector3(0f, -0.5f, 0f), new Vector2(100f, 1f));
+                Ball("ball", new Vector3(0f, 0.3f, 0f), body: rb => rb.velocity = new Vector3(1f, 0f, 0f));
                 break;
             case Scene.KinematicBoxOverBall:
                 var anchor = new GameObject("anchor");
-                anchor.AddComponent<Rigidbody>(rb => rb.isKinematic = true);
-                anchor.AddComponent<BoxCollider>(b => b.size = new Vector2(2f, 0.2f));
                 anchor.Transform.Position = new Vector3(0f, 0.6f, 0f);
-                StaticBox("floor", new Vector3(0f, -0.5f, 0f), new Vector2(20f, 1f));
-                Ball("ball", new Vector3(0f, 0.3f, 0f));
+                anchor.AddComponent<Rigidbody>(rb => { rb.isKinematic = true; rb.velocity = new Vector3(0.5f, 0f, 0f); });
+                anchor.AddComponent<BoxCollider>(b => b.size = new Vector2(100f, 0.2f));
+                Ball("ball", new Vector3(0f, 0.3f, 0f), body: rb => rb.useGravity = false);
                 break;
         }
     }
