@@ -85,8 +85,6 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     public Transform? textMy;
     public Transform? textHis;
     public Transform? delimiter;
-    /// <summary>Background material handed over by the active level variant.</summary>
-    public Material? bgMaterial;
     public GameObject? blackness;
     public GameObject? directional;
     public GameTimer? gameTimer;
@@ -291,6 +289,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         }
         if (tutorial) SingletonTimer.AddTimer(0.75f, TutorialStart);
         else SingletonTimer.AddTimer(shortStart ? 2f : 4f, MatchStart);
+        BeginCountdown(tutorial ? 0.75f : shortStart ? 2f : 4f);
 
         player?.symbols?.SetArrow(true);
         triangleDisabled = false;
@@ -467,6 +466,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
             unscoredFog = col0;
         }
         GameTimeUpdate(timeLeft);
+        OnClockTime(timeLeft);
         gameTimer?.SetTime((int)timeLeft);
     }
 
@@ -636,6 +636,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         prewinStopped = prewin is not null && prewin.IsPlaying;
         if (prewinStopped) prewin!.Pause();
         OnStopWorld();
+        SetSymbolAnims(false);
     }
 
     /// <summary>Resumes what <see cref="StopWorld"/> froze; paths continue where they stopped.</summary>
@@ -657,6 +658,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         }
         if (prewinStopped) prewin?.Play();
         OnStartWorld();
+        SetSymbolAnims(true);
     }
 
     private IEnumerable<HoopCharacter> Hoops()
