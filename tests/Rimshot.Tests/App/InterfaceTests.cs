@@ -135,3 +135,34 @@ public sealed class InterfaceTests
         return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
     }
 }
+
+public sealed class ControlsTryOutTests
+{
+    [Fact]
+    public void Try_out_plays_a_tutorial_match_with_the_tried_scheme_then_reopens_the_choice_preselected()
+    {
+        using var f = new AppFixture();
+        f.Seed(2, gemRushLevel: 1, raw: [("controlsSelected_boolPrefs", 1), ("jumpDirSelected_boolPrefs", 1), ("jumpDirectional_boolPrefs", 1)]);
+        var gm = f.Boot();
+        var ui = f.App.LastInterface!;
+        ui.Controls.Appear(-1);
+        ui.Controls.PressTry(0);
+
+        var tryOut = f.NextLoad(gm);
+        Assert.False(tryOut.noTutorial.Value);
+        Assert.False(tryOut.jumpDirectional.Value);
+        Assert.True(tryOut.gameplay!.started, "the tutorial match starts by itself");
+        Assert.False(tryOut.fakeTutorNoRepeats.Value);
+        Assert.Equal(2, tryOut.levelN.Value);
+        tryOut.EndGame(true);
+
+        var back = f.NextLoad(tryOut);
+        Assert.True(back.noTutorial.Value);
+        Assert.False(back.fakeTutor.Value);
+        Assert.True(back.jumpDirectional.Value);
+        Assert.Equal(2, back.levelN.Value);
+        var panel = f.App.LastInterface!.Controls;
+        Assert.True(panel.IsOpen);
+        Assert.Equal(0, panel.butChosen);
+    }
+}

@@ -52,7 +52,8 @@ public sealed class SceneLoaderSO : DataAsset
     /// <summary>The court the next match is played on (applies the skip of the tutorial first).</summary>
     public SceneReference ChooseCourt(bool sceneVar, int finalVar)
     {
-        if (Config.active_tutorial == 0 && !noTutorial.Value)
+        // A controls try-out plays a tutorial match on purpose: the remote skip of the tutorial leaves it alone.
+        if (Config.active_tutorial == 0 && !noTutorial.Value && !fakeTutor.Value)
         {
             noTutorial.Value = true;
             newTutorial.Value = true;
