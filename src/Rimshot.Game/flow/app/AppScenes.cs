@@ -87,6 +87,7 @@ public sealed class AppScenes
     private void RegisterCourt(string name, CourtOptions options) =>
         CourtBuilder.Register(Host, name, options, court =>
         {
+            PruneDeadListeners();
             WireCourt(court);
             Court = court;
             CourtBuilt?.Invoke(court);
@@ -111,6 +112,31 @@ public sealed class AppScenes
         bot.botDifMin = new FloatReference(v.botDifMin);
         bot.botDifMax = new FloatReference(v.botDifMax);
         bot.easyBotCounter = new IntegerReference(v.easyBotCounter);
+    }
+
+    /// <summary>
+    /// Drops the registrations of destroyed components from the court's jump triggers: the match's listeners never
+    /// unregister, and the trigger assets outlive every court, so each match would otherwise keep the last one alive.
+    /// </summary>
+    public void PruneDeadListeners()
+    {
+        foreach (var name in new[] { CourtBuilder.PlayerJump, CourtBuilder.PlayerJumpB, CourtBuilder.EnemyJump, CourtBuilder.EnemyJumpB })
+        {
+            var trigger = Host.Assets.Get<SimpleTrigger>(name);
+            var monos = trigger.subscribedMonos;
+            var calls = trigger.subscribedCallbacks;
+            if (monos is null || calls is null) continue;
+            var keepMonos = new List<Component?>();
+            var keepCalls = new List<Trigger.RaiseFunction>();
+            for (int i = 0; i < monos.Length && i < calls.Length; i++)
+            {
+                if (!EngineObject.Alive(monos[i])) continue;
+                keepMonos.Add(monos[i]);
+                keepCalls.Add(calls[i]);
+            }
+            trigger.subscribedMonos = keepMonos.ToArray();
+            trigger.subscribedCallbacks = keepCalls.ToArray();
+        }
     }
 
     /// <summary>Starts the app: loads the start-up scene (the SDK must have been started).</summary>

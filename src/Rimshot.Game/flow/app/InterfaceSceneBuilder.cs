@@ -86,17 +86,18 @@ public sealed class InterfaceSceneBuilder
         b.Canvas = new GameStateCanvas { Main = canvas };
 
         // ── Menu ─────────────────────────────────────────────────────────
-        var menuRt = UiKit.Full("Menu", root);
-        var menuGroup = menuRt.GameObject.AddComponent<CanvasGroup>();
+        // The start screen lies under the menu and outside its group: gem rush and challenges hide the menu, not it.
         GameManager? gm = null;
-
-        var startRt = UiKit.Full("StartScreen", menuRt);
+        var startRt = UiKit.Full("StartScreen", root);
         var startImage = startRt.GameObject.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0f));
         b.StartButton = UiKit.MakeButton(startImage, () => gm?.TapToStart());
         b.StartButton.soundType = UIButtonSoundType.PlayButton;
         var tapToStart = UiKit.Label("TapToStart", startRt, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(900f, 120f), "", 72f);
         Loc(tapToStart, "tap_to_start");
         tapToStart.Transform.TweenScale(1.08f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+
+        var menuRt = UiKit.Full("Menu", root);
+        var menuGroup = menuRt.GameObject.AddComponent<CanvasGroup>();
 
         var logo = _ui.Panel("Logo", menuRt, new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(640f, 180f), UiKit.Accent, 60f);
         UiKit.Caption(logo.Transform, "RIMSHOT", 110f, UiKit.Ink);
