@@ -1,0 +1,38 @@
+using System.Collections;
+using Rimshot.Engine;
+
+/// <summary>
+/// The start-up scene's routine: waits for the SDK, migrates stored data, shows the splash for 2 s, fades the
+/// logo out over 1 s, waits 1.1 s, sets the progress bar to 0.6 and hands over to the scene loader.
+/// </summary>
+public sealed class GameStart : Component
+{
+    public Image? progressBar;
+    public Image? splashScreenLogo;
+    /// <summary>Graphics fading with the logo (its caption).</summary>
+    public Graphic[] logoParts = Array.Empty<Graphic>();
+    public SceneLoaderSO? sceneLoader;
+    public VersionChecker? versionChecker;
+
+    /// <summary>Where the routine is: "sdk", "splash", "fade", "loading" (handed over).</summary>
+    public string Phase { get; private set; } = "sdk";
+
+    protected override void Start() => this.StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        Phase = "sdk";
+        yield return Wait.Until(() => SdkWrapper.IsInitialized);
+        Phase = "splash";
+        versionChecker?.Load();
+        yield return Wait.Seconds(2f);
+        Phase = "fade";
+        splashScreenLogo?.TweenFade(0f, 1f);
+        foreach (var g in logoParts) g?.TweenFade(0f, 1f);
+        yield return Wait.Seconds(1.1f);
+        if (progressBar is not null) progressBar.FillAmount = 0.6f;
+        Phase = "loading";
+        if (sceneLoader is not null) sceneLoader.GameStart();
+        else DLog.Error("GameStart: no scene loader", DLog.Level.Critical, this);
+    }
+}

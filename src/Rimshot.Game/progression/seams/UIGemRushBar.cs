@@ -1,0 +1,15 @@
+using Rimshot.Engine;
+
+// Stand-in until the gem-rush bar is built (gem-rush bar issue): it keeps the flags the game manager sets.
+
+/// <summary>The menu's gem-rush bar: no slices are drawn yet.</summary>
+public sealed class UIGemRushBar : Component
+{
+    public bool blockGemsTimer;
+    public bool SetUp { get; private set; }
+    public bool TimerStopped { get; private set; }
+
+    public void Setup(bool instant) => SetUp = true;
+
+    public void DeactivateGemsTimer() => TimerStopped = true;
+}

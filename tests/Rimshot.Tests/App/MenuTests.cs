@@ -1,0 +1,117 @@
+using Rimshot.Engine;
+
+namespace Rimshot.Tests.App;
+
+public sealed class MenuTests
+{
+    [Theory]
+    [InlineData(5, "New York", "TOURNAMENT 2", 2)]
+    [InlineData(155, "Las Vegas", "TOURNAMENT 39", 0)]
+    [InlineData(3, "Las Vegas", "TOURNAMENT 1", 0)]
+    [InlineData(0, "Las Vegas", "TOURNAMENT 1", 1)]
+    [InlineData(150, "Lima", "TOURNAMENT 38", 3)]
+    public void Menu_names_the_tournament_city_and_next_round(int levelN, string city, string stage, int round)
+    {
+        using var f = new AppFixture();
+        f.Seed(levelN, gemRushLevel: 1);
+        var gm = f.Boot();
+        var label = f.Host.Scenes.FindObjectOfType<UITournamentLabel>()!;
+        Assert.Equal(city.ToUpperInvariant(), label.cityLabel!.Value);
+        Assert.Equal(stage, label.tournamentsLabel!.Value);
+        Assert.Equal(round, gm.mainMenuText!.RoundShown);
+        Assert.Equal(UIMainMenuText.DefaultRoundNames[round] switch
+        {
+            "final" => "FINAL", "first_round" => "FIRST ROUND", "quarters" => "QUARTER-FINAL", _ => "SEMI-FINAL",
+        }, gm.mainMenuText.final!.Transform.GetChild(round).GameObject.GetComponent<Text>()!.Value);
+    }
+
+    [Theory]
+    [InlineData(false, 7, 7, true, "TUTORIAL", -1)]
+    [InlineData(true, 9, 7, true, "", 4)]
+    public void Menu_states_for_tutorial_and_gem_rush(bool noTutorial, int levelN, int gemRush, bool startHidden, string levelText, int round)
+    {
+        using var f = new AppFixture(remoteJson: """{"active_tutorial":1}""");
+        f.Seed(levelN, noTutorial, gemRush);
+        var gm = f.Boot();
+        Assert.Equal(levelText, gm.mainMenuText!.levelText!.Value);
+        Assert.Equal(round, gm.mainMenuText.RoundShown);
+        if (!noTutorial) Assert.False(gm.startScreen!.ActiveSelf);
+        if (gm.gemsLevel)
+        {
+            Assert.False(gm.uiMenuGroup!.GameObject.ActiveSelf);
+            Assert.False(gm.challengeBtn!.GameObject.ActiveSelf);
+        }
+        Assert.Equal(startHidden, !gm.startScreen!.ActiveSelf || gm.gemsLevel || noTutorial);
+    }
+
+    [Fact]
+    public void City_tag_is_lower_case_without_blanks_and_wraps_at_38() =>
+        Assert.Equal(new[] { "lasvegas", "riodejaneiro", "lasvegas" },
+            new[] { 0, 21 * 4, 38 * 4 }.Select(UIMainMenuText.CityTag).ToArray());
+
+    [Theory]
+    [InlineData(7, 10, 3, "3 MATCHES TO UNLOCK", "7/10", true)]
+    [InlineData(9, 10, 3, "1 MATCH TO UNLOCK", "9/10", true)]
+    [InlineData(7, 10, 2, "3 MATCHES TO UNLOCK", "", true)]
+    [InlineData(7, 10, 1, "UNLOCKED AT TOURNAMENT 3", "", true)]
+    [InlineData(7, 13, 4, "UNLOCKED AT TOURNAMENT 4", "", true)]
+    [InlineData(7, 10, 6, "CUSTOMIZE", "", true)]
+    [InlineData(7, 10, -1, "CUSTOMIZE", "", false)]
+    [InlineData(10, 10, 3, "CUSTOMIZE", "", false)]
+    public void Locked_button_texts_by_delay_type(int levelN, int appear, int delayType, string text, string lockText, bool comingSoon)
+    {
+        using var f = new AppFixture(remoteJson: $$"""{"customize_appear_level":{{appear}},"customize_delay_type":{{delayType}}}""");
+        f.Seed(levelN, gemRushLevel: 1);
+        var gm = f.Boot();
+        f.Host.Step();
+        var button = gm.customizeBtn!;
+        Assert.Equal(text, button.myBtnText!.Value);
+        Assert.Equal(lockText, button.lockText!.Value);
+        Assert.Equal(comingSoon, button.ComingSoon);
+    }
+
+    [Fact]
+    public void Locked_button_of_delay_type_0_is_hidden()
+    {
+        using var f = new AppFixture(remoteJson: """{"challenges_appear_level":10,"challenge_delay_type":0}""");
+        f.Seed(7, gemRushLevel: 1);
+        var gm = f.Boot();
+        f.Host.Step();
+        Assert.False(gm.challengeBtn!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, "COLLECT 3 CUPS TO UNLOCK", true, 0)]
+    [InlineData(2, "COLLECT 1 CUP TO UNLOCK", true, 2)]
+    [InlineData(3, "CHALLENGES", false, 3)]
+    public void Boss_challenge_button_counts_cups(int cups, string text, bool comingSoon, int cupIcons)
+    {
+        using var f = new AppFixture();
+        f.Seed(12, gemRushLevel: 1, raw: ("bossCups_intPrefs", cups));
+        var gm = f.Boot();
+        f.Host.Step();
+        var button = gm.challengeBtn!;
+        Assert.Equal(text, button.myBtnText!.Value);
+        Assert.Equal(comingSoon, button.ComingSoon);
+        Assert.Equal(cupIcons, Enumerable.Range(0, 3).Count(i => button.cupsUnlocked!.GetChild(i).GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void Road_map_ticks_steps_and_marks_the_next_in_progress()
+    {
+        using var f = new AppFixture(remoteJson: """{"active_tutorial":1,"new_tutorial":1}""");
+        f.Seed(0, noTutorial: false);
+        var gm = f.Boot();
+        var map = gm.newTutorRoadmap!;
+        Assert.True(map.GameObject.ActiveSelf);
+        Assert.Equal(2, map.stepN);
+        map.StepComplete(false);
+        Assert.Equal(3, map.stepN);
+        Assert.Same(map.completed, map.circles[2]!.Sprite);
+        Assert.Same(map.inprogress, map.circles[3]!.Sprite);
+        Assert.True(map.ticks[2]!.GameObject.ActiveSelf);
+        Assert.False(map.numbers[2]!.GameObject.ActiveSelf);
+        f.Host.RunFor(5f);
+        Assert.Equal("TO WIN TARNWELL", map.description!.Value);
+    }
+}
