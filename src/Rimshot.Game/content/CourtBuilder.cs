@@ -27,7 +27,8 @@ public static class CourtBuilder
         public Camera Camera = null!;
         public CameraController CameraRig = null!;
         public BotDifficultyController BotController = null!;
-        public RemoteConfigInitter Config = null!;
+        /// <summary>The court's own initialiser; null when another scene's initialiser serves it.</summary>
+        public RemoteConfigInitter? Config;
         /// <summary>Absent when the court is built without customization.</summary>
         public GameCustomization? Customization;
         public SimpleTrigger PlayerJumpTrigger = null!, PlayerJumpBTrigger = null!;
@@ -51,12 +52,15 @@ public static class CourtBuilder
         // walls-on and directional defaults do not reach the match here; level and tutorial state are shared.
         var levelN = new IntegerReference(o.LevelN);
         var noTutorial = new BooleanReference(o.NoTutorial);
-        court.Config = systems.AddComponent<RemoteConfigInitter>(c =>
-        {
-            t.ConfigureInitter(c);
-            c.levelN = levelN;
-            c.noTutorial = noTutorial;
-        });
+        // Inside the app the interface scene's initialiser configures the court with the real remote
+        // values; a court on its own (simulator, tests, the match command) brings one fed by its tuning.
+        if (host.Scenes.FindObjectOfType<RemoteConfigInitter>(includeInactive: true) is null)
+            court.Config = systems.AddComponent<RemoteConfigInitter>(c =>
+            {
+                t.ConfigureInitter(c);
+                c.levelN = levelN;
+                c.noTutorial = noTutorial;
+            });
         court.BotController = systems.AddComponent<BotDifficultyController>(b =>
         {
             b.botDifMin = new FloatReference(o.BotDifMin);
