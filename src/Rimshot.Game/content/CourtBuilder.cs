@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rimshot.Engine;
+using Rimshot.Game.Presentation.Court;
 
 namespace Gameplay;
 
@@ -91,6 +92,7 @@ public static class CourtBuilder
         court.CameraRig.player = court.Player.Transform;
         manager.cameraController = court.CameraRig;
         manager.enemy = court.Enemy;
+        CourtDressing.Dress(host, court, o);
         return court;
     }
 
