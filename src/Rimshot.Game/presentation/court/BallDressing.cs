@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gameplay;
 using Rimshot.Engine;
 
@@ -15,8 +16,9 @@ public sealed class BallDressing : Component
     public TrailRenderer? trail;
     /// <summary>A jump longer than this in one frame (a ball placed anew) restarts the trail.</summary>
     public float teleportDistance = 1.5f;
+    public float maxRope = 1.6f;
     private bool _hadSkin = true;
-    private System.Numerics.Vector3 _last;
+    private Vector3 _last;
 
     protected override void LateUpdate()
     {
@@ -28,11 +30,13 @@ public sealed class BallDressing : Component
             plainBall?.SetActive(!skinned);
         }
         var p = ball.Transform.Position;
-        if (trail is not null && System.Numerics.Vector3.DistanceSquared(p, _last) > teleportDistance * teleportDistance) trail.Clear();
+        if (trail is not null && Vector3.DistanceSquared(p, _last) > teleportDistance * teleportDistance) trail.Clear();
         _last = p;
         if (rope is null) return;
         var anchor = ball.Anchor;
-        bool visible = anchor is not null && ball.GameObject.ActiveInHierarchy;
+        // Only a rope within reach is drawn (not while the ball is placed anew from far away).
+        bool visible = anchor is not null && ball.GameObject.ActiveInHierarchy
+            && Vector3.DistanceSquared(anchor.Position, ball.Transform.Position) < maxRope * maxRope;
         rope.Enabled = visible;
         if (!visible) return;
         rope.SetPosition(0, anchor!.Position);

@@ -39,7 +39,7 @@ public static class CourtDressing
         BuildRoom(palette, w, o.Walls);
         var sprites = host.GetSystem<SpriteFactory>();
         var dot = sprites.Circle(64, Color.White);
-        BuildTable(g, palette, dot);
+        BuildTable(g, palette, dot, o.GemRush);
         BuildJudge(g);
 
         var ringMat = new Material("Court.Ring.Player") { color = PlayerRing };
@@ -76,7 +76,7 @@ public static class CourtDressing
 
     // ── Score table ──────────────────────────────────────────────────────────
 
-    private static void BuildTable(GameplayManager g, CourtPalette palette, Sprite dot)
+    private static void BuildTable(GameplayManager g, CourtPalette palette, Sprite dot, bool gemRush)
     {
         var table = g.gameTimer?.Transform.Parent;
         if (table is null) return;
@@ -105,6 +105,15 @@ public static class CourtDressing
 
         LayOutDots(g.scoresDotsMyParent, new Vector3(-1.65f, -0.7f, -0.1f), dot);
         LayOutDots(g.scoresDotsHisParent, new Vector3(1.65f, -0.7f, -0.1f), dot);
+        if (gemRush)
+        {
+            // No opponent: the player's side takes the middle of the table.
+            g.textHis.GameObject.SetActive(false);
+            g.scoresDotsHisParent?.GameObject.SetActive(false);
+            g.textMy.LocalPosition = new Vector3(0f, -0.05f, -0.1f);
+            you.Transform.LocalPosition = new Vector3(-2.2f, 0.66f, -0.1f);
+            if (g.scoresDotsMyParent is { } my) my.LocalPosition = new Vector3(0f, -0.7f, -0.1f);
+        }
     }
 
     private static Transform ScoreText(Transform table, string name, Vector3 at, IntegerReference score, ColorVariable colour)
@@ -164,7 +173,7 @@ public static class CourtDressing
             d.ballColliders.AddRange(colliders);
         });
         dressing.courtRing = Ring(hoop.Transform, r, t.RimRadius, ring);
-        dressing.courtNet = Net(hoop.Transform, r, palette.net);
+        dressing.courtNet = Net(hoop.Transform, r, palette.net, colliders);
 
         if (hoop.vision is null)
         {
@@ -173,7 +182,7 @@ public static class CourtDressing
             hoop.vision = twin;
         }
         dressing.twinRing = Ring(hoop.vision.Transform, r, t.RimRadius, ring);
-        dressing.twinNet = Net(hoop.vision.Transform, r, palette.net);
+        dressing.twinNet = Net(hoop.vision.Transform, r, palette.net, colliders);
 
         if (hoop.symbols is { } s) DressSymbols(host, s, isPlayer);
         if (hoop.symbolsVision is null)
@@ -191,7 +200,7 @@ public static class CourtDressing
         return go;
     }
 
-    private static GameObject Net(Transform parent, float radius, Material m)
+    private static GameObject Net(Transform parent, float radius, Material m, List<ClothSphereCollider> balls)
     {
         var go = new GameObject("CourtNet", parent);
         go.Transform.LocalPosition = new Vector3(0f, -0.02f, 0f);
@@ -203,6 +212,7 @@ public static class CourtDressing
             c.bottomRadius = radius * 0.62f;
             c.height = radius * 1.35f;
             c.material = m;
+            c.colliders.AddRange(balls);
         });
         return go;
     }
@@ -213,10 +223,8 @@ public static class CourtDressing
         var root = s.Transform;
         var nick = new GameObject("Nickname", root);
         nick.Transform.LocalPosition = new Vector3(0f, LabelHeight, 0f);
-        var text = Text(nick, 0.27f, TextColor);
+        var text = Text(nick, 0.32f, TextColor);
         text.alignment = WorldTextAlignment.Left;
-        text.outlineWidth = 0.08f;
-        text.outlineColor = new Color(0f, 0f, 0f, 0.75f);
         s.nickname = nick;
 
         var flag = new GameObject("Flag", root);
@@ -441,7 +449,13 @@ public static class CourtDressing
     // ── Small builders ───────────────────────────────────────────────────────
 
     private static WorldText Text(GameObject go, float size, Color color) =>
-        go.AddComponent<WorldText>(t => { t.fontSize = size; t.color = color; });
+        go.AddComponent<WorldText>(t =>
+        {
+            t.fontSize = size;
+            t.color = color;
+            t.outlineWidth = 0.06f;
+            t.outlineColor = new Color(0.05f, 0.04f, 0.1f, 0.8f);
+        });
 
     private static GameObject Box(Transform parent, string name, Vector3 localPosition, Vector3 size, Material m)
     {
