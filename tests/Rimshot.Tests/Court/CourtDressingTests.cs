@@ -166,3 +166,16 @@ public sealed class CourtDressingTests
         Assert.Equal(text.Value, text.Value.ToUpperInvariant());
     }
 }
+
+public sealed class SimulatedCourtTests
+{
+    [Fact]
+    public void TheSimulatorsCourtIsNotDressed()
+    {
+        GamePrefs.Use(PreferenceStore.InMemory());
+        using var host = new HeadlessHost(new HostOptions { Seed = 3 }, 0.02f);
+        var m = MatchSimulator.Start(host, new MatchSimulationOptions { Matches = 1 });
+        Assert.Null(m.Court.Player.GetComponent<HoopDressing>());
+        Assert.Null(host.Scenes.FindObjectOfType<CountdownView>());
+    }
+}

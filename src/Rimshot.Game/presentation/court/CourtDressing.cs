@@ -22,6 +22,9 @@ public static class CourtDressing
 
     public static void Dress(GameHost host, CourtBuilder.Court court, CourtOptions o)
     {
+        // The simulator's court plays without looks: they would halve its speed, and their particles would
+        // draw from the match's random source.
+        if (IsSimulated(court)) return;
         var t = o.Tuning;
         var palette = CourtPalette.Declare(host.Assets);
         var g = court.Manager;
@@ -58,6 +61,9 @@ public static class CourtDressing
         g.prewin = EndSparkles(palette, spark, w);
         BuildScreen(host, g, court, o, spark);
     }
+
+    /// <summary>True for the court <see cref="MatchSimulator"/> builds.</summary>
+    public static bool IsSimulated(CourtBuilder.Court court) => court.Manager.GameObject.Scene?.Name == MatchSimulator.CourtScene;
 
     // ── Room ─────────────────────────────────────────────────────────────────
 
@@ -368,7 +374,7 @@ public static class CourtDressing
         countdown.GameObject.AddComponent<CountdownView>(v => v.text = countdown);
         countdown.Enabled = false;
 
-        var praise = Label(root, "Praise", new Vector2(0f, 420f), 120f, Color.Hex("#FFE14D"));
+        var praise = Label(root, "Praise", new Vector2(0f, 290f), 120f, Color.Hex("#FFE14D"));
         praise.GameObject.AddComponent<PraiseView>(v => v.text = praise);
         praise.Enabled = false;
 
