@@ -181,6 +181,8 @@ public sealed class Basket : Component
     private void Shrink() =>
         MatchTweens.ScaleTo(Transform, Transform.LocalScale * decreaseCoefScalse, 0.4f, Ease.OutElastic);
 
+    protected override void OnCollisionEnter(Collision collision) => Gameplay?.Sounds.OnCollision(this, collision);
+
     public void StartDecreaseTimer()
     {
         if (hasDecrease) startDecreaseTimer = true;

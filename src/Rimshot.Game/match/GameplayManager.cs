@@ -283,6 +283,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         }
         if (tutorial) SingletonTimer.AddTimer(0.75f, TutorialStart);
         else SingletonTimer.AddTimer(shortStart ? 2f : 4f, MatchStart);
+        BeginCountdown(tutorial ? 0.75f : shortStart ? 2f : 4f);
 
         player?.symbols?.SetArrow(true);
         triangleDisabled = false;
@@ -454,6 +455,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
             unscoredFog = col0;
         }
         GameTimeUpdate(timeLeft);
+        OnClockTime(timeLeft);
         gameTimer?.SetTime((int)timeLeft);
     }
 
@@ -623,6 +625,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         prewinStopped = prewin is not null && prewin.IsPlaying;
         if (prewinStopped) prewin!.Pause();
         OnStopWorld();
+        SetSymbolAnims(false);
     }
 
     /// <summary>Resumes what <see cref="StopWorld"/> froze; paths continue where they stopped.</summary>
@@ -644,6 +647,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         }
         if (prewinStopped) prewin?.Play();
         OnStartWorld();
+        SetSymbolAnims(true);
     }
 
     private IEnumerable<HoopCharacter> Hoops()

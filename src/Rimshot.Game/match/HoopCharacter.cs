@@ -205,8 +205,11 @@ public sealed class HoopCharacter : Component
             started = true;
         }
         if (rb is not null) rb.velocity = new Vector3(jumpVec.X * direction, jumpVec.Y, 0f);
+        _gameplay?.Sounds.Jump(IsPlayer);
         jumpEffect?.Play();
     }
+
+    protected override void OnCollisionEnter(Collision collision) => _gameplay?.Sounds.OnCollision(this, collision);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -2,8 +2,8 @@ using Rimshot.Engine;
 
 namespace Gameplay;
 
-/// <summary>Seam for the scene fog colour of the render settings (colour schemes are a later issue).</summary>
+/// <summary>The scene fog colour of the current host's render settings (as the court's scheme set it).</summary>
 public static class MatchFog
 {
-    public static Color Color => Color.Black;
+    public static Color Color => GameHost.Current?.GetSystem<RenderSettings>().FogColor ?? Color.Black;
 }
