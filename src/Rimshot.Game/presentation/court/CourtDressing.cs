@@ -59,6 +59,7 @@ public static class CourtDressing
 
         var spark = new Material("Court.Spark") { unlit = true, transparent = true, mainTexture = sprites.Circle(32, Color.White) };
         g.prewin = EndSparkles(palette, spark, w);
+        g.arrow = TutorialArrow(sprites);
         BuildScreen(host, g, court, o, spark);
     }
 
@@ -88,6 +89,7 @@ public static class CourtDressing
         if (table is null) return;
         table.Position = new Vector3(0f, TableHeight, TableDepth);
         g.background = table;
+        g.bgMaterial = palette.backdrop;
         Box(table, "Board", new Vector3(0f, 0f, 0.18f), new Vector3(6.1f, 2.05f, 0.2f), palette.scoreTable);
 
         if (g.gameTimer is { } timer)
@@ -264,6 +266,25 @@ public static class CourtDressing
         s.GameObject.AddComponent<SymbolsView>();
     }
 
+    /// <summary>The tutorial's arrow between the ball and the player (the manager places, turns and fades it).</summary>
+    private static SpriteRenderer TutorialArrow(SpriteFactory sprites)
+    {
+        var go = new GameObject("TutorialArrow");
+        var r = go.AddComponent<SpriteRenderer>(s =>
+        {
+            s.sprite = sprites.Get("court tutorial arrow", 64, 64, c =>
+            {
+                Span<Vector2> tri = [new(32f, 6f), new(58f, 52f), new(6f, 52f)];
+                c.FillPolygon(tri, Color.White);
+            });
+            s.size = new Vector2(0.45f, 0.45f);
+            s.color = Color.Hex("#FFE14D");
+            s.sortingOrder = 4;
+        });
+        go.SetActive(false);
+        return r;
+    }
+
     private static void DrawArrow(ShapeCanvas c)
     {
         Span<Vector2> tri = [new(8f, 14f), new(56f, 14f), new(32f, 54f)];
@@ -329,7 +350,7 @@ public static class CourtDressing
     private static ParticleSystem Confetti(Transform camera, Material spark, bool win)
     {
         var go = new GameObject(win ? "Confetti" : "Drizzle", camera);
-        go.Transform.LocalPosition = new Vector3(0f, 4.2f, 6f);
+        go.Transform.LocalPosition = new Vector3(0f, 5f, 9f);
         go.Transform.LocalRotation = Angles.FromEuler(new Vector3(90f, 0f, 0f));
         var ps = go.AddComponent<ParticleSystem>(p =>
         {
@@ -340,10 +361,10 @@ public static class CourtDressing
             p.maxParticles = 400;
             p.shape = ParticleShape.Cone;
             p.angle = 35f;
-            p.radius = 3.5f;
+            p.radius = 2.5f;
             p.startLifetime = new MinMaxFloat(2f, 3.2f);
             p.startSpeed = new MinMaxFloat(1.5f, 4f);
-            p.startSize = win ? new MinMaxFloat(0.09f, 0.2f) : new MinMaxFloat(0.04f, 0.08f);
+            p.startSize = win ? new MinMaxFloat(0.07f, 0.15f) : new MinMaxFloat(0.04f, 0.07f);
             p.startColor = win
                 ? new MinMaxColor(Color.Hex("#FFD54F"), Color.Hex("#FF4FA3"))
                 : new MinMaxColor(Color.Hex("#6E7B99"), Color.Hex("#9AA6C4"));
@@ -369,6 +390,7 @@ public static class CourtDressing
 
         var flash = Full(root, "Flash", new Color(1f, 1f, 1f, 0f));
         flash.SetActive(false);
+        g.flash = flash.GetComponent<Image>();
 
         var countdown = Label(root, "Countdown", new Vector2(0f, 180f), 300f, Color.White);
         countdown.GameObject.AddComponent<CountdownView>(v => v.text = countdown);
