@@ -15,20 +15,29 @@ public class MatchBenchmarks
     private MatchSimulator.SimulatedMatch _match = null!;
 
     [GlobalSetup(Target = nameof(RunningMatchFrame))]
-    public void SetupFrame()
+    public void SetupFrame() => Setup(skins: false);
+
+    [GlobalSetup(Target = nameof(RunningMatchFrameWithSkins))]
+    public void SetupFrameWithSkins() => Setup(skins: true);
+
+    private void Setup(bool skins)
     {
         _host = new HeadlessHost(new HostOptions { Seed = 3 }, 0.02f);
-        _match = MatchSimulator.Start(_host, new MatchSimulationOptions { Level = 12, Seed = 3 });
+        _match = MatchSimulator.Start(_host, new MatchSimulationOptions { Level = 12, Seed = 3, Skins = skins });
         _host.RunFor(8f);                      // fly-in done, balls on their paths, bots playing
         _match.Court.Manager.gameTime = 1e9f;  // never times out while measured
         _match.Court.Manager.maxBalls = int.MaxValue;
     }
 
-    [GlobalCleanup(Target = nameof(RunningMatchFrame))]
+    [GlobalCleanup(Targets = new[] { nameof(RunningMatchFrame), nameof(RunningMatchFrameWithSkins) })]
     public void CleanupFrame() => _host.Dispose();
 
     [Benchmark]
     public void RunningMatchFrame() => _host.Step();
+
+    /// <summary>The same frame on a court dressed by the catalogue (hoop nets, ball skins, the judge).</summary>
+    [Benchmark]
+    public void RunningMatchFrameWithSkins() => _host.Step();
 
     [Benchmark]
     public MatchRecord WholeMatch() => MatchSimulator.RunOne(new MatchSimulationOptions { Level = 12, Seed = 5 }, 0);

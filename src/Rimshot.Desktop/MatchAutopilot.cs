@@ -13,7 +13,7 @@ public static class MatchAutopilot
     private static HooperBotControlsAdaptive Add(CourtBuilder.Court court, float difficulty)
     {
         var bot = court.Player.GameObject.AddComponent<HooperBotControlsAdaptive>();
-        bot.SetFixedDifficulty(difficulty, playsForPlayer: true, BotCurves.Default, court.Config.config.AdaptiveWindChallengeStupidity);
+        bot.SetFixedDifficulty(difficulty, playsForPlayer: true, BotCurves.Default, MatchTuning.Default.AdaptiveWindChallengeStupidity);
         return bot;
     }
 }

@@ -31,11 +31,7 @@ public abstract partial class Collider : Component
     public bool isTrigger
     {
         get => _isTrigger;
-        set
-        {
-            _isTrigger = value;
-            foreach (var f in fixtures) f.IsSensor = value;
-        }
+        set => _isTrigger = value;
     }
 
     /// <summary>Surface material; null uses the default (friction 0.4, no bounce).</summary>

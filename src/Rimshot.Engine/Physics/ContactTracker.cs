@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -84,7 +85,7 @@ internal sealed class ContactTracker
         var mb = cb.sharedMaterial;
         contact.Friction = PhysicsMaterial.Mix(ma.friction, ma.frictionCombine, mb.friction, mb.frictionCombine);
         contact.Restitution = PhysicsMaterial.Mix(ma.bounciness, ma.bounceCombine, mb.bounciness, mb.bounceCombine);
-        if (!fa.IsSensor && !fb.IsSensor)
+        if (!ca.isTrigger && !cb.isTrigger)
         {
             contact.GetWorldManifold(out _, out var points);
             var p = contact.Manifold.PointCount > 0 ? points[0] : fa.Body.WorldCenter;
@@ -94,6 +95,19 @@ internal sealed class ContactTracker
         }
         return true;
     }
+
+    /// <summary>
+    /// Called by the simulation for every updated contact before solving: a contact with a trigger keeps its
+    /// touching state (overlap of the two shapes) but is switched off, so the solver and the time-of-impact
+    /// pass leave it alone.
+    /// </summary>
+    public void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (IsTriggerContact(contact)) contact.Enabled = false;
+    }
+
+    private static bool IsTriggerContact(Contact c) =>
+        (c.FixtureA.Tag is Collider { isTrigger: true }) || (c.FixtureB.Tag is Collider { isTrigger: true });
 
     /// <summary>
     /// Called by the simulation after it solved a contact. Contacts that began this step may be solved by the
@@ -127,8 +141,10 @@ internal sealed class ContactTracker
         var head = _owner.Native.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (!c.IsTouching || !c.Enabled) continue;
+            if (!c.IsTouching) continue;
             if (c.FixtureA.Tag is not Collider ca || c.FixtureB.Tag is not Collider cb) continue;
+            bool trigger = ca.isTrigger || cb.isTrigger;
+            if (!c.Enabled && !trigger) continue;
             bool flipped = ca.id > cb.id;
             var a = flipped ? cb : ca;
             var b = flipped ? ca : cb;
@@ -140,7 +156,7 @@ internal sealed class ContactTracker
                 pair.A = a;
                 pair.B = b;
                 pair.Stamp = _stamp - 1;
-                pair.Trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
+                pair.Trigger = trigger;
                 pair.HasBeginVelocity = false;
                 _pairs.Add(key, pair);
                 _active.Add(pair);

@@ -179,10 +179,20 @@ public abstract class PhysicsJoint : Component
 
     internal void PreStep()
     {
-        if (!_dirty) return;
-        _dirty = false;
-        Disconnect();
-        TryConnect();
+        if (_dirty)
+        {
+            _dirty = false;
+            Disconnect();
+            TryConnect();
+        }
+        // Between two bodies that forces do not move (kinematic or static) there is nothing to solve, and
+        // the solver would divide by their zero inverse masses; such a joint rests until one side is dynamic.
+        for (int i = 0; i < _native.Count; i++)
+        {
+            var j = _native[i];
+            bool solvable = j.BodyA?.BodyType == BodyType.Dynamic || j.BodyB?.BodyType == BodyType.Dynamic;
+            if (j.Enabled != solvable) j.Enabled = solvable;
+        }
     }
 
     internal void PostStep()

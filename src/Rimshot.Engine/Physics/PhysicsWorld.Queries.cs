@@ -123,7 +123,7 @@ public sealed partial class PhysicsWorld
     {
         collider = null!;
         if (f.Tag is not Collider c) return false;
-        if (f.IsSensor && !_queryTriggers) return false;
+        if (c.isTrigger && !_queryTriggers) return false;
         int layer = c.GameObject.Layer;
         if (layer is < 0 or > 31 || (_queryMask & (1 << layer)) == 0) return false;
         collider = c;

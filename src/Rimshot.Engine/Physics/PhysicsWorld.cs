@@ -29,10 +29,12 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         _world = new World(new AVector2(0f, -9.81f));
         _ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        _ground.IgnoreCCD = true;
         for (int i = 0; i < 32; i++) _layerMasks[i] = -1;
         _contacts = new ContactTracker(this);
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
         _world.ContactManager.PostSolve = _contacts.OnPostSolve;
+        _world.ContactManager.PreSolve = _contacts.OnPreSolve;
         _queryCallback = QueryFixture;
         _rayCallback = RayFixture;
     }
@@ -44,6 +46,9 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     /// <summary>Number of physics steps run so far.</summary>
     public int StepCount { get; private set; }
+
+    /// <summary>Collider pairs touching after the last step (triggers included).</summary>
+    internal int ActivePairs => _contacts.ActivePairs;
 
     public Vector2 Gravity
     {
@@ -237,6 +242,9 @@ public sealed partial class PhysicsWorld : EngineSystem
             var t = c.Transform;
             var p = t.Position;
             body = _world.CreateBody(new AVector2(p.X, p.Y), PhysicsConvert.ZRadians(t.Rotation), BodyType.Static);
+            // Static colliders sweep only against continuous bodies (the simulation would sweep every body
+            // against them, and its sweep allocates each step a body is near one).
+            body.IgnoreCCD = true;
             body.Tag = c;
             c.staticBody = body;
             c.staticVersion = t.Version;
@@ -250,7 +258,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         {
             var f = body.CreateFixture(shape);
             f.Tag = c;
-            f.IsSensor = c.isTrigger;
+            // Triggers are solid fixtures whose contacts are switched off before solving (ContactTracker.OnPreSolve):
+            // the simulation's sensor overlap test allocates on every step a sensor touches a circle.
+            f.IsSensor = false;
             f.Friction = m.friction;
             f.Restitution = m.bounciness;
             c.fixtures.Add(f);

@@ -20,6 +20,7 @@ public sealed class Rigidbody : Component
     [SerializeField] private bool _isKinematic;
     [SerializeField] private RigidbodyConstraints _constraints;
     [SerializeField] private RigidbodyInterpolation _interpolation;
+    [SerializeField] private CollisionDetectionMode _collisionDetectionMode;
     [SerializeField] private bool _hasCenterOfMass;
     [SerializeField] private Vector2 _centerOfMass;
     [SerializeField] private Vector3 _velocity;
@@ -88,6 +89,21 @@ public sealed class Rigidbody : Component
     {
         get => _gravityScale;
         set { _gravityScale = value; ApplyGravityMode(); }
+    }
+
+    /// <summary>Discrete by default; <see cref="CollisionDetectionMode.Continuous"/> sweeps the body against everything.</summary>
+    public CollisionDetectionMode collisionDetectionMode
+    {
+        get => _collisionDetectionMode;
+        set { _collisionDetectionMode = value; ApplyCollisionDetection(); }
+    }
+
+    private void ApplyCollisionDetection()
+    {
+        if (body is null) return;
+        bool continuous = _collisionDetectionMode == CollisionDetectionMode.Continuous;
+        body.IsBullet = continuous;
+        body.IgnoreCCD = !continuous;
     }
 
     /// <summary>A kinematic body is moved only by game code (velocity or MovePosition) and pushes dynamic bodies.</summary>
@@ -272,6 +288,7 @@ public sealed class Rigidbody : Component
         ApplyGravityMode();
         ApplyConstraints();
         ApplyMass();
+        ApplyCollisionDetection();
         ResetInterpolation();
     }
 

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Rimshot.Engine;
+using Rimshot.Game.Content.Skins;
 using Rimshot.Game.Presentation.Court;
 
 namespace Gameplay;
 
 /// <summary>
 /// Builds the logic of a court by code: floor at y = 0, ball walls, the match manager with its ball spots,
-/// two hoops with rims and touch volumes, the balls on their anchors and the camera that measures the court.
-/// No looks; the presentation layer dresses the same objects.
+/// two hoops with rims and touch volumes, the balls on their anchors, the camera that measures the court,
+/// the remote-configuration start-up and (unless left out) the customization that puts the skins on.
+/// No court looks; the presentation layer dresses the same objects.
 /// </summary>
 public static class CourtBuilder
 {
@@ -27,6 +29,8 @@ public static class CourtBuilder
         public CameraController CameraRig = null!;
         public BotDifficultyController BotController = null!;
         public RemoteConfigInitter Config = null!;
+        /// <summary>Absent when the court is built without customization.</summary>
+        public GameCustomization? Customization;
         public SimpleTrigger PlayerJumpTrigger = null!, PlayerJumpBTrigger = null!;
     }
 
@@ -44,7 +48,16 @@ public static class CourtBuilder
 
         var systems = new GameObject("Systems");
         systems.AddComponent<SingletonTimer>();
-        court.Config = systems.AddComponent<RemoteConfigInitter>(c => { c.config = t; c.walls = o.Walls; });
+        // The court's switches are its options (the debug switches of a shipped court), so the start-up's
+        // walls-on and directional defaults do not reach the match here; level and tutorial state are shared.
+        var levelN = new IntegerReference(o.LevelN);
+        var noTutorial = new BooleanReference(o.NoTutorial);
+        court.Config = systems.AddComponent<RemoteConfigInitter>(c =>
+        {
+            t.ConfigureInitter(c);
+            c.levelN = levelN;
+            c.noTutorial = noTutorial;
+        });
         court.BotController = systems.AddComponent<BotDifficultyController>(b =>
         {
             b.botDifMin = new FloatReference(o.BotDifMin);
@@ -70,12 +83,13 @@ public static class CourtBuilder
         // The manager comes before hoops and balls so its creation step finds them all built.
         var managerGo = new GameObject("Gameplay");
         GameplayManager manager = o.GemRush
-            ? managerGo.AddComponent<GemsManager>(m => Configure(m, o, court))
-            : managerGo.AddComponent<TournamentManager>(m => Configure(m, o, court));
+            ? managerGo.AddComponent<GemsManager>(m => Configure(m, o, court, levelN, noTutorial))
+            : managerGo.AddComponent<TournamentManager>(m => Configure(m, o, court, levelN, noTutorial));
         managerGo.AddComponent<NameFlagPicker>();
         foreach (var s in t.BallSpots) new GameObject("Spot", managerGo.Transform).Transform.Position = s;
         court.Manager = manager;
         BuildScoreTable(manager);
+        if (o.Customization) court.Customization = BuildCustomization(host, manager, t);
 
         BuildStatic(t);
 
@@ -121,11 +135,27 @@ public static class CourtBuilder
         host.Assets.Get<ShakeTransformEventData>(name, d =>
             d.Init(s.amplitude, s.frequency, s.duration, ShakeTransformEventData.DefaultBlend(), ShakeTransformEventData.Target.Directional));
 
-    private static void Configure(GameplayManager m, CourtOptions o, Court court)
+    /// <summary>
+    /// The catalogue's customization (equipped skins on the player's hoop and the balls, opponent skins, judges)
+    /// and the judge's stand, which the match replaces by the current judge figure.
+    /// </summary>
+    private static GameCustomization BuildCustomization(GameHost host, GameplayManager m, MatchTuning t)
+    {
+        var settings = SkinCatalogue.Load(host);
+        var go = new GameObject("Customization");
+        var node = go.AddComponent<CustomizeNode>(n => n.settings = settings);
+        var judge = new GameObject("Judge");
+        judge.Transform.Position = t.JudgeStand;
+        judge.Transform.LocalScale = new Vector3(t.JudgeScale);
+        m.judge = judge;
+        return go.AddComponent<GameCustomization>(g => g.customize = node);
+    }
+
+    private static void Configure(GameplayManager m, CourtOptions o, Court court, IntegerReference levelN, BooleanReference noTutorial)
     {
         var t = o.Tuning;
-        m.levelN = new IntegerReference(o.LevelN);
-        m.noTutorial = new BooleanReference(o.NoTutorial);
+        m.levelN = levelN;
+        m.noTutorial = noTutorial;
         m.walls = new BooleanReference(o.Walls);
         m.jumpDirectional = new BooleanReference(o.Directional);
         m.controlsSelected = new BooleanReference(true);
@@ -198,6 +228,7 @@ public static class CourtBuilder
             h.jump = jump;
             h.jumpB = jumpB;
             h.noDirKostyl = bot;
+            h.skinScale = (t.HoopRadius + t.RimRadius) / HoopSkinBuilder.RingRadius;
         });
         var symbols = new GameObject(name + "Symbols");
         hoop.symbols = symbols.AddComponent<Symbols>();
@@ -247,6 +278,7 @@ public static class CourtBuilder
             b.freq = t.BossFreq;
             b.ampl = t.BossAmpl;
             b.velocity = t.LinearVelocity;
+            b.skinScale = t.BallRadius / BallSkinBuilder.BallRadius;
         });
     }
 }

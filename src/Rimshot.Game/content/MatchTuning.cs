@@ -9,27 +9,31 @@ namespace Gameplay;
 /// </summary>
 public sealed record MatchTuning
 {
+    // Declared before Default: static initialisers run in order.
+    private static readonly GameRemoteConfig Remote = new();
+
     public static MatchTuning Default { get; } = new();
 
-    // Remote-configuration defaults.
-    public int BotAppearLevel { get; init; } = 0;
-    public float BotGapAccuracy { get; init; } = 0.12f;
-    public int BotGapGoals { get; init; } = 0;
-    public int BotLevelSmart { get; init; } = 50;
-    public int GemsGameTime { get; init; } = 60;
-    public int GemsScoreMultiply { get; init; } = 3;
-    public string IncreaseMaxScoreTourns { get; init; } = "1,4,11,21";
-    public int[] LevelsScore { get; init; } = { 3, 5, 7, 10 };
-    public int HardBotAppearLevel { get; init; } = 8;
-    public float DifBestInitial { get; init; } = 0.4f;
-    public float DifIncrease { get; init; } = 0.15f;
-    public float DifIncreaseToMin { get; init; } = 0.1f;
-    public float DifDecreaseSmall { get; init; } = 0.4f;
-    public float DifDecreaseBig { get; init; } = 0.5f;
-    public int TutorialBalls { get; init; } = 5;
-    public float GameTime { get; init; } = 60f;
-    public float Frequency { get; init; } = 0.2f;
-    public int BossMask { get; init; } = 32;
+    // Remote-configuration values: the configuration's defaults unless a court asks for others. A court hands
+    // them to the match through its remote-configuration initialiser (see ToRemoteConfig), as the SDK's would.
+    public int BotAppearLevel { get; init; } = Remote.bot_appear_level;
+    public float BotGapAccuracy { get; init; } = Remote.bot_gap_accuracy;
+    public int BotGapGoals { get; init; } = Remote.bot_gap_goals;
+    public int BotLevelSmart { get; init; } = Remote.bot_level_smart;
+    public int GemsGameTime { get; init; } = Remote.gems_game_time;
+    public int GemsScoreMultiply { get; init; } = Remote.gems_score_multiply;
+    public string IncreaseMaxScoreTourns { get; init; } = Remote.increase_max_score_tourns;
+    public int[] LevelsScore { get; init; } = (int[])GameRemoteConfig.DefaultLevelsScore.Clone();
+    public int HardBotAppearLevel { get; init; } = Remote.hard_bot_appear_level;
+    public float DifBestInitial { get; init; } = Remote.dif_best_initial;
+    public float DifIncrease { get; init; } = Remote.dif_increase;
+    public float DifIncreaseToMin { get; init; } = Remote.dif_increase_to_min;
+    public float DifDecreaseSmall { get; init; } = Remote.dif_decrease_small;
+    public float DifDecreaseBig { get; init; } = Remote.dif_decrease_big;
+    public int TutorialBalls { get; init; } = Remote.tutorial_balls;
+    public float GameTime { get; init; } = RemoteConfigInitter.DefaultGameTime;
+    public float Frequency { get; init; } = RemoteConfigInitter.DefaultFrequency;
+    public int BossMask { get; init; } = RemoteConfigInitter.DefaultBossMask;
 
     // Match manager editor values.
     public float EndSlowmoTime { get; init; } = 1.2f;
@@ -83,6 +87,9 @@ public sealed record MatchTuning
     public Vector3 BallHome { get; init; } = new(0f, 5.4f, 0f);
     public Vector3 PlayerHome { get; init; } = new(-1.6f, 0.3f, 0f);
     public Vector3 EnemyHome { get; init; } = new(1.6f, 0.3f, 0f);
+    /// <summary>Where the judge figure stands (beside the court, a little behind the playing plane) and its scale.</summary>
+    public Vector3 JudgeStand { get; init; } = new(-2.5f, 0f, 1.5f);
+    public float JudgeScale { get; init; } = 0.8f;
 
     // Classic bot editor values.
     public float ClassicWindChallengeStupidity { get; init; } = 0.1f;
@@ -98,18 +105,38 @@ public sealed record MatchTuning
     // Adaptive bot: the controller's chance per think to give up predicting.
     public float AdaptiveWindChallengeStupidity { get; init; } = 0.1f;
 
-    /// <summary>Goal target by tournament with the thresholds of <see cref="IncreaseMaxScoreTourns"/>.</summary>
-    public int MaxBallsFor(int levelN, bool noTutorial)
+    /// <summary>The configuration this tuning stands for: the defaults with this tuning's match values.</summary>
+    public GameRemoteConfig ToRemoteConfig()
     {
-        if (!noTutorial) return 5;
-        int t = levelN / 4 + 1;
-        var parts = IncreaseMaxScoreTourns.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
-        int tier = -1;
-        for (int i = 0; i < parts.Length && i < LevelsScore.Length; i++)
+        return new GameRemoteConfig
         {
-            if (!int.TryParse(parts[i], out int th) || t < th) break;
-            tier = i;
-        }
-        return tier < 0 ? LevelsScore[0] : LevelsScore[tier];
+            bot_appear_level = BotAppearLevel,
+            bot_gap_accuracy = BotGapAccuracy,
+            bot_gap_goals = BotGapGoals,
+            bot_level_smart = BotLevelSmart,
+            gems_game_time = GemsGameTime,
+            gems_score_multiply = GemsScoreMultiply,
+            increase_max_score_tourns = IncreaseMaxScoreTourns,
+            hard_bot_appear_level = HardBotAppearLevel,
+            dif_best_initial = DifBestInitial,
+            dif_increase = DifIncrease,
+            dif_increase_to_min = DifIncreaseToMin,
+            dif_decrease_small = DifDecreaseSmall,
+            dif_decrease_big = DifDecreaseBig,
+            tutorial_balls = TutorialBalls,
+        };
     }
+
+    /// <summary>Puts this tuning's configuration and fixed start-up values on a court's initialiser.</summary>
+    public void ConfigureInitter(RemoteConfigInitter initter)
+    {
+        initter.configOverride = ToRemoteConfig();
+        initter.levelsScore = (int[])LevelsScore.Clone();
+        initter.gameTime = GameTime;
+        initter.frequency = Frequency;
+        initter.bossMask = BossMask;
+    }
+
+    /// <summary>Goal target by tournament, as the start-up computes it from this tuning.</summary>
+    public int MaxBallsFor(int levelN, bool noTutorial) => ToRemoteConfig().MaxBallsFor(levelN, noTutorial, LevelsScore);
 }

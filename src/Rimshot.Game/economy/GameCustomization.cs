@@ -46,8 +46,8 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
         _gameplay = GameplayManager.Instance;
         Customize.Init();
         Customize.SkinChanged += SkinChanged;
-        if (_gameplay is null || !MatchSkinBridge.NoCustomizeHoop(_gameplay)) SkinUpdate(CustomizeSettings.HoopKind);
-        if (_gameplay is null || !MatchSkinBridge.NoCustomizeBall(_gameplay)) SkinUpdate(CustomizeSettings.BallKind);
+        if (_gameplay is null || !_gameplay.noCustomizeHoop) SkinUpdate(CustomizeSettings.HoopKind);
+        if (_gameplay is null || !_gameplay.noCustomizeBall) SkinUpdate(CustomizeSettings.BallKind);
     }
 
     protected override void OnDestroy()
@@ -63,7 +63,7 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
         if (type == CustomizeSettings.HoopKind)
         {
             ChangeSkinByMenu(skin.skinObject, true);
-            MatchSkinBridge.PutOn(_gameplay?.player, skin);
+            _gameplay?.player?.ChangeSkin(skin);
         }
         else
         {
@@ -77,7 +77,7 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
     /// <summary>Puts <paramref name="skin"/> on the player's hoop (mark 0) or every ball (mark 1), shows it, then equips it.</summary>
     public void EquipAndChangeSkin(int mark, int prefIndex, CustomizeSkin skin)
     {
-        if (mark == CustomizeSettings.HoopKind) MatchSkinBridge.PutOn(_gameplay?.player, skin);
+        if (mark == CustomizeSettings.HoopKind) _gameplay?.player?.ChangeSkin(skin);
         else ApplyToBalls(skin);
         ChangeSkinByMenu(skin.skinObject, mark == CustomizeSettings.HoopKind);
         Customize.Equip(mark, prefIndex);
@@ -85,7 +85,9 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
 
     private void ApplyToBalls(CustomizeSkin skin)
     {
-        if (_gameplay is not null) MatchSkinBridge.PutOnBalls(_gameplay, skin);
+        if (_gameplay is null) return;
+        var template = skin.skinObject?.GameObject;
+        foreach (var ball in _gameplay._b) ball.ChangeSkin(template);
     }
 
     /// <summary>Preview only: shows <paramref name="obj"/> on the hoop or the ball pivot.</summary>
@@ -203,7 +205,7 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
             foreach (var skin in page.skins)
             {
                 if (skin?.skinObject is null) continue;
-                if (i++ == n) { MatchSkinBridge.PutOn(_gameplay?.enemy, skin); return; }
+                if (i++ == n) { _gameplay?.enemy?.ChangeSkin(skin); return; }
             }
     }
 
@@ -214,8 +216,8 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
         var ball = Customize.GetSkinByPrefIndex(CustomizeSettings.BallKind, 0);
         if (hoop is not null)
         {
-            MatchSkinBridge.PutOn(_gameplay?.player, hoop);
-            MatchSkinBridge.PutOn(_gameplay?.enemy, hoop);
+            _gameplay?.player?.ChangeSkin(hoop);
+            _gameplay?.enemy?.ChangeSkin(hoop);
         }
         if (ball is not null) ApplyToBalls(ball);
     }

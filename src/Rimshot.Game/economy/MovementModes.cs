@@ -1,3 +1,5 @@
+using Gameplay;
+
 /// <summary>Ball movement modes open to the player: modes 0 … 2 up to the current judge, then the judge's own.</summary>
 public static class MovementModes
 {

@@ -29,6 +29,8 @@ public sealed class Basket : Component
     public float activateDelay;
     public float minHoopDistance = 1.2f;
     public bool bossFight;
+    /// <summary>Scale of a skin copy relative to its template (fits the catalogue's ball to this ball's collider).</summary>
+    public float skinScale = 1f;
     [SerializeField] private BasketSetting? _basketSetting;
 
     public float decreaseTimer;
@@ -335,7 +337,7 @@ public sealed class Basket : Component
         joint.connectedAnchor = Transform.Parent.InverseTransformPoint(Transform.Position);
     }
 
-    /// <summary>Replaces the skin copy by a copy of <paramref name="skin"/>.</summary>
+    /// <summary>Replaces the skin copy by a copy of <paramref name="skin"/> (a <see cref="BasketSkin"/> template).</summary>
     public void ChangeSkin(GameObject? skin)
     {
         if (basketSkin is not null) EngineObject.Destroy(basketSkin.GameObject);
@@ -344,6 +346,7 @@ public sealed class Basket : Component
         var copy = GameObject.Instantiate(skin, Transform);
         copy.Transform.LocalPosition = Vector3.Zero;
         copy.Transform.Rotation = Quaternion.Identity;
+        copy.Transform.LocalScale = skin.Transform.LocalScale * skinScale;
         basketSkin = copy.GetComponent<BasketSkin>();
         if (text is not null && basketSkin is not null) textColor = basketSkin.textColor;
     }

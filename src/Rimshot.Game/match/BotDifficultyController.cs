@@ -6,8 +6,11 @@ namespace Gameplay;
 /// Chooses the bot of a match and keeps the adaptive bot's persisted difficulty window: wider after
 /// convincing wins, narrower after losses, with forced easy matches after a loss.
 /// </summary>
-public sealed class BotDifficultyController : SingletonMono<BotDifficultyController>
+public sealed class BotDifficultyController : SingletonMono<BotDifficultyController>, IRemoteConfigReceiver
 {
+    /// <summary>The bot's step of the remote-configuration start-up, after the match manager's values.</summary>
+    public const int ConfigStep = 11;
+
     public float difBestInitial = 0.4f;
     public float difIncrease = 0.2f;
     public float difIncreaseToMin = 0.1f;
@@ -26,6 +29,20 @@ public sealed class BotDifficultyController : SingletonMono<BotDifficultyControl
     public bool _easy;
 
     private GameplayManager? Gameplay => GameplayManager.Instance;
+
+    public int RemoteConfigStep => ConfigStep;
+
+    /// <summary>Takes the difficulty steps and the adaptive bot's first level, then chooses this match's bot.</summary>
+    public void ApplyRemoteConfig(GameRemoteConfig config, RemoteConfigInitter initter)
+    {
+        hardBotAppearLevel = config.hard_bot_appear_level;
+        difBestInitial = config.dif_best_initial;
+        difIncrease = config.dif_increase;
+        difIncreaseToMin = config.dif_increase_to_min;
+        difDecreaseBig = config.dif_decrease_big;
+        difDecreaseSmall = config.dif_decrease_small;
+        InitBot();
+    }
 
     /// <summary>Chooses the bot for this match; from <see cref="hardBotAppearLevel"/> on the enemy gets the adaptive one.</summary>
     public void InitBot()

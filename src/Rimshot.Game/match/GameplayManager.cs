@@ -25,6 +25,10 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     public bool noGO;
     public bool noScoreAtEnd;
     public bool hasCrown;
+    /// <summary>The equipped hoop skin is not put on the player's hoop (variants that dress it themselves).</summary>
+    public bool noCustomizeHoop;
+    /// <summary>The equipped ball skin is not put on the balls (variants whose balls wear their own skin).</summary>
+    public bool noCustomizeBall;
     public string? customCityName;
     public HoopCharacter? player;
     public HoopCharacter? enemy;
@@ -80,6 +84,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     public Transform? scoresDotsHisParent;
     public Transform? textMy;
     public Transform? textHis;
+    public Transform? delimiter;
     public GameObject? blackness;
     public GameObject? directional;
     public GameTimer? gameTimer;
@@ -121,6 +126,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     protected MatchingManager? _matchingManager;
     protected NameFlagPicker? _nameFlagPicker;
     protected Camera? _camera;
+    protected GameCustomization? _customization;
     private bool _startedUp;
     private int _playerRank;
 
@@ -179,6 +185,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         localizeManager = LocalizeManager.Instance;
         _leaderBoardManager = LeaderBoardManager.Instance;
         _matchingManager = MatchingManager.Instance;
+        _customization = GameCustomization.Instance;
 
         SetJudgeAtIndex(0);
         if (!schemeExternal && levelSchemes.Length > 0)
@@ -187,10 +194,10 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
             levelSchemes[schemeN].Apply();
             additionalScheme?.Apply();
         }
-        enemy?.ChangeSkin(GameCustomization.GetNonPlayerSkin(Rand.Range(0, 3)));
+        if (_customization is not null) enemy?.ChangeSkin(_customization.GetNonPlayerSkin(Rand.Range(0, 3)));
         LevelPrepare();
 
-        col0 = unscoredFog = MatchFog.Color;
+        col0 = unscoredFog = Host.GetSystem<RenderSettings>().FogColor;
         if (textMy is not null) textScale0 = textMy.LocalScale;
         if (background is not null) posBack = background.Position;
         posBaskets.Clear();
@@ -255,8 +262,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         bool tutorial = !noTutorial.Value;
         if (!tutorial && !IsGemRush && !IsChallenge)
         {
-            int judgeLevel = GameCustomization.CurrentJudge(Host);
-            var list = isFinal() ? GameCustomization.TeleportData(judgeLevel) : GameCustomization.MatchingData(judgeLevel);
+            var list = MovementModeList(isFinal());
             if (list.Count > 0)
             {
                 int k = Rand.Range(0, list.Count);
@@ -290,6 +296,11 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         UpdateScoreDotsPanel();
         if (levelN.Value == 0 && !ActiveTutorialFlag) directional?.SetActive(true);
     }
+
+    /// <summary>The movement modes open to the player; a court without customization has the fresh install's.</summary>
+    private List<MatchingData> MovementModeList(bool final) =>
+        _customization is null ? MovementModes.For(0, final)
+        : final ? _customization.TeleportData() : _customization.MatchingData();
 
     private void TrackStart()
     {
@@ -412,10 +423,10 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
 
     public void SetJudgeAtIndex(int index)
     {
-        if (judge is null) return;
-        var template = GameCustomization.GetJudgeAtIndex(index);
+        if (judge is null || _customization is null) return;
+        var template = _customization.GetJudgeAtIndex(index);
         if (template is null) return;
-        var first = GameCustomization.GetJudgeAtIndex(0) ?? template;
+        var first = _customization.GetJudgeAtIndex(0) ?? template;
         var old = judge.Transform;
         judge.SetActive(false);
         var copy = GameObject.Instantiate(template, old.Parent);

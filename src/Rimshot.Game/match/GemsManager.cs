@@ -29,10 +29,12 @@ public class GemsManager : GameplayManager
         enemy?.GameObject.SetActive(false);
         player?.symbols?.GameObject.SetActive(false);
         scoresDotsMyParent?.GameObject.SetActive(false);
-        onStart += () =>
-        {
-            foreach (var b in _b) b.ChangeSkin(gemsBasketSkin);
-        };
+        // A court without a gem ball template keeps the balls' own skins.
+        if (gemsBasketSkin is not null)
+            onStart += () =>
+            {
+                foreach (var b in _b) b.ChangeSkin(gemsBasketSkin);
+            };
     }
 
     protected override void OnStartWorld() => gemRushEffect?.Play();

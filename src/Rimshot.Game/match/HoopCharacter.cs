@@ -25,6 +25,8 @@ public sealed class HoopCharacter : Component
     public ParticleSystem? jumpEffect;
     public bool noDirKostyl;
     public bool hoopReverse;
+    /// <summary>Scale of a skin copy relative to its template (fits the catalogue's ring to this hoop's rims).</summary>
+    public float skinScale = 1f;
 
     public Rigidbody? rb;
     public bool startAllowed;
@@ -234,7 +236,7 @@ public sealed class HoopCharacter : Component
         basketTouched = false;
     }
 
-    /// <summary>Replaces the skin (and the twin's) by copies of the record's template.</summary>
+    /// <summary>Replaces the skin (and the twin's) by copies of the catalogue record's template.</summary>
     public void ChangeSkin(CustomizeSkin? customizeSkin)
     {
         if (customizeSkin is null) return;
@@ -243,15 +245,17 @@ public sealed class HoopCharacter : Component
         hoopSkin = hoopSkinVision = null;
         CustomizeSkin = customizeSkin;
         if (customizeSkin.skinObject is null) return;
-        hoopSkin = CopySkin(customizeSkin.skinObject, Transform);
-        if (vision is not null) hoopSkinVision = CopySkin(customizeSkin.skinObject, vision.Transform);
+        var template = customizeSkin.skinObject.GameObject;
+        hoopSkin = CopySkin(template, Transform);
+        if (vision is not null) hoopSkinVision = CopySkin(template, vision.Transform);
     }
 
-    private static HoopSkin? CopySkin(GameObject template, Transform parent)
+    private HoopSkin? CopySkin(GameObject template, Transform parent)
     {
         var copy = GameObject.Instantiate(template, parent);
         copy.Transform.LocalPosition = Vector3.Zero;
         copy.Transform.Rotation = Quaternion.Identity;
+        copy.Transform.LocalScale = template.Transform.LocalScale * skinScale;
         return copy.GetComponent<HoopSkin>();
     }
 }

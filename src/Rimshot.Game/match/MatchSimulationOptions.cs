@@ -13,6 +13,8 @@ public sealed record MatchSimulationOptions
     public MatchTuning Tuning { get; init; } = MatchTuning.Default;
     /// <summary>The opponent is the classic bot at every level (otherwise the level chooses, as in the game).</summary>
     public bool ClassicOpponent { get; init; }
+    /// <summary>Build each court with the catalogue's skins: looks only, but the catalogue costs time per match and the opponent's skin draws from the seeded random source.</summary>
+    public bool Skins { get; init; }
 
     /// <summary>The tuning the court is built with: <see cref="Tuning"/>, without the adaptive bot when <see cref="ClassicOpponent"/>.</summary>
     public MatchTuning EffectiveTuning => ClassicOpponent ? Tuning with { HardBotAppearLevel = -1 } : Tuning;

@@ -57,7 +57,10 @@ public static class MatchSimulator
     {
         CourtBuilder.Court? court = null;
         var tuning = options.EffectiveTuning;
-        var courtOptions = new CourtOptions { LevelN = options.Level, Walls = options.Walls, Directional = true, Tuning = tuning };
+        var courtOptions = new CourtOptions
+        {
+            LevelN = options.Level, Walls = options.Walls, Directional = true, Tuning = tuning, Customization = options.Skins,
+        };
         CourtBuilder.Register(host, CourtScene, courtOptions, c => court = c);
         host.Scenes.LoadScene(CourtScene);
         host.Step();

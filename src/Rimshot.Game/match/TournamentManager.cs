@@ -64,8 +64,8 @@ public class TournamentManager : GameplayManager
                 break;
             default: return;
         }
-        if (levelN.Value >= 8 && noTutorial.Value && enemy is not null)
-            enemy.ChangeSkin(GameCustomization.GetNonPlayerSkin(index));
+        if (levelN.Value >= 8 && noTutorial.Value && enemy is not null && _customization is not null)
+            enemy.ChangeSkin(_customization.GetNonPlayerSkin(index));
     }
 
     /// <summary>Puts every ball on the boss path of this final.</summary>

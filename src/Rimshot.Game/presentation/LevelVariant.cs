@@ -28,6 +28,6 @@ public class LevelVariant : Component
         colorScheme.SetSchemeToGame();
         shaderScheme?.SetSchemeToGame();
         if (fixateBotPlayerSkin) _debugMenu?.FixateBotPlayerSkins();
-        VariantMatchHandOff.HandOver(myText, hisText, delimiter, bgMaterial);
+        Gameplay.GameplayManager.Instance?.TakeVariantLook(myText, hisText, delimiter, bgMaterial);
     }
 }

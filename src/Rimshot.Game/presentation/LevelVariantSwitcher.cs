@@ -17,7 +17,7 @@ public class LevelVariantSwitcher : Component
 
     protected override void OnEnable()
     {
-        currentVariant = PresentationPrefs.GetInt(VariantKey, -1);
+        currentVariant = GamePrefs.Store.GetInt(VariantKey, -1);
         CollectVariants();
         SwitchTo(currentVariant);
     }
@@ -57,8 +57,8 @@ public class LevelVariantSwitcher : Component
             v.GameObject.SetActive(on);
         }
         defaultLevel?.GameObject.SetActive(showDefault);
-        PresentationPrefs.SetInt(VariantKey, number);
-        PresentationPrefs.Flush();
+        GamePrefs.Store.SetInt(VariantKey, number);
+        GamePrefs.Store.Flush();
     }
 
     public void NextVariant()
@@ -77,10 +77,10 @@ public class LevelVariantSwitcher : Component
     public void ResetVariant()
     {
         currentVariant = -1;
-        PresentationPrefs.SetInt(VariantKey, -1);
+        GamePrefs.Store.SetInt(VariantKey, -1);
     }
 
-    public int GetVariantN() => PresentationPrefs.GetInt(VariantKey, -1);
+    public int GetVariantN() => GamePrefs.Store.GetInt(VariantKey, -1);
 
     /// <summary>The stored variant, or null for the default set-up or a number outside the list.</summary>
     public LevelVariant? GetVariant()

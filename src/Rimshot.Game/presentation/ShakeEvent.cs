@@ -13,8 +13,12 @@ public sealed class ShakeEvent
     public Vector3 noiseOffset;
     public Vector3 noise;
 
-    public ShakeEvent(ShakeTransformEventData data, Vector3 direction, EngineRandom random)
+    public ShakeEvent(ShakeTransformEventData data, Vector3 direction, EngineRandom random) => Start(data, direction, random);
+
+    /// <summary>(Re)starts this event for a recipe, so finished events can be reused.</summary>
+    public void Start(ShakeTransformEventData data, Vector3 direction, EngineRandom random)
     {
+        noise = Vector3.Zero;
         this.data = data;
         this.direction = direction;
         duration = timeRemaining = data.duration;

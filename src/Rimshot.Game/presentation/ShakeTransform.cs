@@ -8,6 +8,8 @@ using Rimshot.Engine;
 public class ShakeTransform : SingletonMono<ShakeTransform>
 {
     public readonly List<ShakeEvent> shakeEvents = new();
+    // Finished events wait here for the next shake, so a goal allocates nothing once warmed up.
+    private readonly Stack<ShakeEvent> _spare = new();
 
     public static void AddShakeEvent(ShakeTransformEventData? data, Vector3 direction)
     {
@@ -25,8 +27,12 @@ public class ShakeTransform : SingletonMono<ShakeTransform>
         holder.Add(data, direction);
     }
 
-    public void Add(ShakeTransformEventData data, Vector3 direction) =>
-        shakeEvents.Add(new ShakeEvent(data, direction, Host.Random));
+    public void Add(ShakeTransformEventData data, Vector3 direction)
+    {
+        if (_spare.TryPop(out var e)) e.Start(data, direction, Host.Random);
+        else e = new ShakeEvent(data, direction, Host.Random);
+        shakeEvents.Add(e);
+    }
 
     protected override void LateUpdate()
     {
@@ -43,7 +49,11 @@ public class ShakeTransform : SingletonMono<ShakeTransform>
                 case ShakeTransformEventData.Target.Rotation: angles += e.noise; break;
                 case ShakeTransformEventData.Target.Directional: position += e.direction * e.noise.X; break;
             }
-            if (!e.IsAlive()) shakeEvents.RemoveAt(i);
+            if (!e.IsAlive())
+            {
+                shakeEvents.RemoveAt(i);
+                _spare.Push(e);
+            }
         }
         Transform.LocalPosition = position;
         Transform.LocalEulerAngles = angles;

@@ -57,8 +57,8 @@ public class ThreeFingersEnabler : SingletonMono<ThreeFingersEnabler>
         else onDeactivate?.Invoke();
         if (saveStartEnd)
         {
-            if (active) PresentationPrefs.LoadData();
-            else PresentationPrefs.SaveData();
+            if (active) SingletonPrefs.Instance?.LoadData();
+            else GamePrefs.SavePersisted();
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rimshot.Engine;
+using Gameplay;
 
 namespace Rimshot.Tests.Economy;
 

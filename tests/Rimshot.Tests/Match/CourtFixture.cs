@@ -11,11 +11,15 @@ internal sealed class CourtFixture : IDisposable
     public readonly HeadlessHost Host;
     public readonly CourtBuilder.Court Court;
 
-    public CourtFixture(CourtOptions? options = null, int seed = 7, bool start = true)
+    /// <param name="beforeLoad">Runs on the new host before the court loads (preferences, systems).</param>
+    /// <param name="built">Runs on the built court before its objects wake up.</param>
+    public CourtFixture(CourtOptions? options = null, int seed = 7, bool start = true,
+        Action<HeadlessHost>? beforeLoad = null, Action<CourtBuilder.Court>? built = null)
     {
         Host = new HeadlessHost(new HostOptions { Seed = seed, RethrowExceptions = true }, Frame);
+        beforeLoad?.Invoke(Host);
         CourtBuilder.Court? court = null;
-        CourtBuilder.Register(Host, "court", options ?? new CourtOptions(), c => court = c);
+        CourtBuilder.Register(Host, "court", options ?? new CourtOptions(), c => { court = c; built?.Invoke(c); });
         Host.Scenes.LoadScene("court");
         Court = court!;
         Host.Step();

@@ -19,6 +19,14 @@ public sealed class RemoteConfigInitter : Component
     public IntegerReference levelN = new();
     /// <summary>Goal limits of the tiers of "increase_max_score_tourns".</summary>
     public int[] levelsScore = (int[])GameRemoteConfig.DefaultLevelsScore.Clone();
+    /// <summary>Fixed values the start-up gives the match manager: boss-final frequency factor, match length, boss mask.</summary>
+    public const float DefaultFrequency = 0.2f, DefaultGameTime = 60f;
+    public const int DefaultBossMask = 32;
+    public float frequency = DefaultFrequency;
+    public float gameTime = DefaultGameTime;
+    public int bossMask = DefaultBossMask;
+    /// <summary>Applied instead of the SDK's configuration when set (a court built with its own tuning).</summary>
+    public GameRemoteConfig? configOverride;
 
     /// <summary>The configuration applied last (null before the first start).</summary>
     public GameRemoteConfig? Config { get; private set; }
@@ -32,7 +40,7 @@ public sealed class RemoteConfigInitter : Component
 
     public void ApplyRemoteConfig()
     {
-        var config = SdkWrapper.GetGameConfig();
+        var config = configOverride ?? SdkWrapper.GetGameConfig();
         Config = config;
 
         SdkWrapper.ShowBanner();
