@@ -100,7 +100,7 @@ public sealed class CourtDressingTests
 
         var look = HoopLooks.Pages()[0].Skins[0].Look;
         var skin = HoopSkinBuilder.Build(f.Host, look, "Test hoop");
-        hoop.ChangeSkin(new Gameplay.CustomizeSkin { skinObject = skin.GameObject });
+        hoop.ChangeSkin(new CustomizeSkin { skinObject = skin });
         f.Manager.StartGame(); // shows the hoops
         f.Host.Step();
         Assert.False(dressing.courtRing.ActiveSelf);
