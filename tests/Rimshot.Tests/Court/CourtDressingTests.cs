@@ -23,8 +23,9 @@ public sealed class CourtDressingTests
         Assert.Equal(walls ? 2 : 0, renderers.Count(r => ReferenceEquals(r.material, palette.walls)));
         var nets = new List<Cloth>();
         f.Host.Scenes.FindObjectsOfType(nets, includeInactive: true);
-        Assert.NotEmpty(nets);
-        Assert.All(nets, n => Assert.Same(palette.net, n.material));
+        var courtNets = nets.Where(n => n.GameObject.Name == "CourtNet").ToList();
+        Assert.Equal(4, courtNets.Count); // both hoops and their twins
+        Assert.All(courtNets, n => Assert.Same(palette.net, n.material));
         // The floor's top is the court's y = 0.
         var floor = f.Find<MeshRenderer>("FloorLook");
         Assert.Equal(0f, floor.Transform.Position.Y + 0.25f, 3);

@@ -8,7 +8,7 @@ namespace Rimshot.Game.Presentation.Court;
 
 /// <summary>
 /// Dresses a court built by <see cref="CourtBuilder"/>: floor, backdrop and side walls with the palette's
-/// materials, the score table (scores, dot panels, clock, names), the judge, the hoops' rings, nets, labels
+/// materials, the score table (scores, dot panels, clock, names), the hoops' rings, nets, labels
 /// and twins, the balls' look, trail and rope, and the screen layer (countdown, praise, darkening, flash,
 /// win and lose decorations, prompts). Adds looks only: no colliders, no change to the match's logic.
 /// </summary>
@@ -43,7 +43,6 @@ public static class CourtDressing
         var sprites = host.GetSystem<SpriteFactory>();
         var dot = sprites.Circle(64, Color.White);
         BuildTable(g, palette, dot, o.GemRush);
-        BuildJudge(g);
 
         var ringMat = new Material("Court.Ring.Player") { color = PlayerRing };
         var enemyMat = new Material("Court.Ring.Enemy") { color = EnemyRing };
@@ -152,21 +151,6 @@ public static class CourtDressing
                 d.AddComponent<ScoreDotView>();
             }
         }
-    }
-
-    // ── Judge ────────────────────────────────────────────────────────────────
-
-    private static void BuildJudge(GameplayManager g)
-    {
-        var looks = JudgeFigures.Looks();
-        if (looks.Count == 0) return;
-        var template = JudgeFigures.Build(looks[0]);
-        var holder = new GameObject("JudgeSpot");
-        var judge = GameObject.Instantiate(template, holder.Transform);
-        judge.Name = "Judge";
-        judge.Transform.Position = new Vector3(2.1f, 0f, 3.4f);
-        judge.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1.1f);
-        g.judge = judge;
     }
 
     // ── Hoops ────────────────────────────────────────────────────────────────
