@@ -15,9 +15,27 @@ public static class CommandLine
 
     public const string Usage =
         """
-        Usage: rimshot [options]
+        Usage: rimshot [match] [options]      a tournament match in the window (the default)
+               rimshot simulate [options]   headless matches, bot against bot; one line each and a summary
+               rimshot gallery --out DIR    render the gallery's moments to DIR/*.png and exit
 
-          (no options)           play
+        Match options:
+          --level N              tournament level, 0-based (default 12)
+          --walls on|off         side walls, or wrap-around from edge to edge (default on)
+          --controls directional|one-button
+                                 left / right half jumps left / right, or every tap jumps on (default directional)
+
+        Simulate options:
+          --matches N            matches to play (default 100)
+          --level N              tournament level (default 12)
+          --seed S               seed of the first match (default 1)
+          --walls on|off         (default on)
+          --player-difficulty D  the player bot's difficulty, 0 to 1 (default 0.6)
+
+        Gallery options:
+          --out DIR              folder for the PNG files (created when missing)
+
+        Window options:
           --screenshot FILE      render the frames, save the last one to FILE (.png) and exit
           --frames N             render N frames and exit (with --screenshot: default 60)
           --profile DIR          keep saves and screenshots in DIR instead of the per-user data folder
@@ -32,12 +50,30 @@ public static class CommandLine
         public bool Ok => Error is null;
     }
 
+    private static readonly string[] WindowOptions = ["--screenshot", "--frames", "--width", "--height"];
+    private static readonly string[] MatchOptions = ["--level", "--walls", "--controls"];
+    private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty"];
+    private static readonly string[] GalleryOptions = ["--out", "--width", "--height"];
+    private static readonly string[] AnyCommand = ["--help", "-h", "--verbose", "--profile"];
+
     public static Result Parse(IReadOnlyList<string> args, string? workingDirectory = null)
     {
         string cwd = workingDirectory ?? Directory.GetCurrentDirectory();
         var o = new CommandLineOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < args.Count; i++)
+        int first = 0;
+        if (args.Count > 0)
+        {
+            RimshotCommand? command = args[0] switch
+            {
+                "match" => RimshotCommand.Match,
+                "simulate" => RimshotCommand.Simulate,
+                "gallery" => RimshotCommand.Gallery,
+                _ => null,
+            };
+            if (command is { } c) { o = o with { Command = c }; first = 1; }
+        }
+        for (int i = first; i < args.Count; i++)
         {
             string arg = args[i];
             string name = arg;
@@ -50,6 +86,8 @@ public static class CommandLine
             }
             if (!seen.Add(name) && name.StartsWith("--", StringComparison.Ordinal))
                 return Fail($"{name} is given twice");
+            if (name.StartsWith('-') && IsKnown(name) && !Allowed(o.Command, name))
+                return Fail($"{name} does not apply to '{CommandName(o.Command)}'");
 
             switch (name)
             {
@@ -95,16 +133,81 @@ public static class CommandLine
                     o = o with { Height = n };
                     break;
                 }
+                case "--level":
+                {
+                    if (!TakeInt(args, ref i, name, inlineValue, 0, 9999, out int n, out var err)) return Fail(err);
+                    o = o with { Level = n };
+                    break;
+                }
+                case "--matches":
+                {
+                    if (!TakeInt(args, ref i, name, inlineValue, 1, 1_000_000, out int n, out var err)) return Fail(err);
+                    o = o with { Matches = n };
+                    break;
+                }
+                case "--seed":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);
+                    if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+                        return Fail($"--seed needs a whole number, not '{v}'");
+                    o = o with { Seed = n };
+                    break;
+                }
+                case "--player-difficulty":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);
+                    if (!float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float d) || d < 0f || d > 1f)
+                        return Fail($"--player-difficulty needs a number from 0 to 1, not '{v}'");
+                    o = o with { PlayerDifficulty = d };
+                    break;
+                }
+                case "--walls":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);
+                    if (v is not ("on" or "off")) return Fail($"--walls needs on or off, not '{v}'");
+                    o = o with { Walls = v == "on" };
+                    break;
+                }
+                case "--controls":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);
+                    if (v is not ("directional" or "one-button")) return Fail($"--controls needs directional or one-button, not '{v}'");
+                    o = o with { Directional = v == "directional" };
+                    break;
+                }
+                case "--out":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);
+                    if (!TryFullPath(v, cwd, out var full)) return Fail($"--out: '{v}' is not a usable path");
+                    o = o with { OutDirectory = full };
+                    break;
+                }
                 default:
                     return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
             }
         }
+        if (o.Command == RimshotCommand.Gallery && o.OutDirectory is null && !o.ShowHelp)
+            return Fail("gallery needs --out DIR");
         if (o.ScreenshotPath is not null && o.Frames is null)
             o = o with { Frames = CommandLineOptions.DefaultScreenshotFrames };
         return new Result(o, null);
     }
 
     private static Result Fail(string message) => new(null, message);
+
+    private static bool IsKnown(string name) =>
+        Array.IndexOf(AnyCommand, name) >= 0 || Array.IndexOf(WindowOptions, name) >= 0 || Array.IndexOf(MatchOptions, name) >= 0
+        || Array.IndexOf(SimulateOptions, name) >= 0 || Array.IndexOf(GalleryOptions, name) >= 0;
+
+    private static bool Allowed(RimshotCommand command, string name) =>
+        Array.IndexOf(AnyCommand, name) >= 0 || command switch
+        {
+            RimshotCommand.Match => Array.IndexOf(WindowOptions, name) >= 0 || Array.IndexOf(MatchOptions, name) >= 0,
+            RimshotCommand.Simulate => Array.IndexOf(SimulateOptions, name) >= 0,
+            _ => Array.IndexOf(GalleryOptions, name) >= 0,
+        };
+
+    public static string CommandName(RimshotCommand command) => command.ToString().ToLowerInvariant();
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue,
         out string value, out string error)

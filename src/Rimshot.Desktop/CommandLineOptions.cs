@@ -1,12 +1,25 @@
 namespace Rimshot.Desktop;
 
+/// <summary>What the <c>rimshot</c> executable is asked to do.</summary>
+public enum RimshotCommand
+{
+    /// <summary>A tournament match in the window (also what no command means).</summary>
+    Match,
+    /// <summary>Headless matches of the bot against the bot.</summary>
+    Simulate,
+    /// <summary>Named moments rendered to PNG files.</summary>
+    Gallery,
+}
+
 /// <summary>What the command line asked for; paths are absolute.</summary>
 public sealed record CommandLineOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const int DefaultScreenshotFrames = 60;
+    public const int DefaultLevel = 12;
 
+    public RimshotCommand Command { get; init; } = RimshotCommand.Match;
     public bool ShowHelp { get; init; }
     /// <summary>File the last frame is saved to before exiting; null in normal play.</summary>
     public string? ScreenshotPath { get; init; }
@@ -17,6 +30,20 @@ public sealed record CommandLineOptions
     public int Height { get; init; } = DefaultHeight;
     public bool Verbose { get; init; }
 
+    /// <summary>Tournament level, 0-based (match and simulate).</summary>
+    public int Level { get; init; } = DefaultLevel;
+    /// <summary>Side walls (true) or wrap-around (false).</summary>
+    public bool Walls { get; init; } = true;
+    /// <summary>Left / right halves jump left / right (true) or every tap jumps on (false).</summary>
+    public bool Directional { get; init; } = true;
+
+    public int Matches { get; init; } = 100;
+    public int Seed { get; init; } = 1;
+    public float PlayerDifficulty { get; init; } = 0.6f;
+
+    /// <summary>Folder the gallery writes into.</summary>
+    public string? OutDirectory { get; init; }
+
     /// <summary>True when the run renders a fixed number of frames and exits (scripted capture or timing).</summary>
-    public bool IsScripted => Frames is not null;
+    public bool IsScripted => Frames is not null || Command == RimshotCommand.Gallery;
 }

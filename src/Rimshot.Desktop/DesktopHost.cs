@@ -36,11 +36,13 @@ public sealed class DesktopHost : GameHost
     }
 
     public GameViewLayout View { get; private set; }
+    /// <summary>Optional frame-by-frame driver of a scripted run; it may save frames and end the run.</summary>
+    public IFrameScript? Script { get; set; }
     public string ScreenshotsPath => _profile.File("screenshots");
     public FrameTimeStats WorkTimes => _workTimes;
 
     /// <summary>Opens the window, loads <paramref name="startScene"/> and runs until closed or the scripted frames are done.</summary>
-    public int Run(string startScene)
+    public int Run(string? startScene)
     {
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -61,7 +63,7 @@ public sealed class DesktopHost : GameHost
             _input = new RaylibInput(GetSystem<InputState>());
             _renderer = new RaylibRenderer(this);
             UpdateView();
-            Scenes.LoadScene(startScene);
+            if (startScene is not null) Scenes.LoadScene(startScene);
             return Loop();
         }
         finally
@@ -90,6 +92,7 @@ public sealed class DesktopHost : GameHost
 
             if (!_paused)
             {
+                Script?.BeforeFrame(this);
                 _input!.Poll(View, PointerScale());
                 float dt = _options.IsScripted ? FixedScriptedFrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 RunFrame(dt);
@@ -98,7 +101,8 @@ public sealed class DesktopHost : GameHost
             Raylib.BeginDrawing();
             _renderer!.Draw(View, redrawOnly: _paused);
             frames++;
-            bool last = _options.Frames is int n && frames >= n;
+            bool last = (_options.Frames is int n && frames >= n) || Script is { Finished: true };
+            if (Script?.TakeCapturePath() is { } capture && !SaveScreenshot(capture)) { Raylib.EndDrawing(); return ExitCodes.Failure; }
             if (last && _options.ScreenshotPath is { } shot && !SaveScreenshot(shot)) { Raylib.EndDrawing(); return ExitCodes.Failure; }
             bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12) && !Raylib.IsKeyDown(KeyboardKey.LeftControl) && !Raylib.IsKeyDown(KeyboardKey.RightControl);
             if (f12) SaveScreenshot(ScreenCapture.NextName(ScreenshotsPath, DateTime.Now));

@@ -1,5 +1,5 @@
+using Gameplay;
 using Rimshot.Desktop;
-using Rimshot.Desktop.Demo;
 using Rimshot.Engine;
 
 var parsed = CommandLine.Parse(args);
@@ -16,6 +16,14 @@ if (options.ShowHelp)
     return ExitCodes.Ok;
 }
 
+if (options.Command == RimshotCommand.Simulate && options.ProfileDirectory is null)
+{
+    // Headless and self-contained: nothing is read from or written to the player's profile.
+    GamePrefs.Use(PreferenceStore.InMemory());
+    DLog.Configure(null, maxBytes: 0, options.Verbose ? DLog.Level.Verbose : DLog.Level.Critical, toConsole: options.Verbose);
+    return SimulateCommand.Run(options, Console.Out);
+}
+
 var profile = new ProfileFolder(options.ProfileDirectory);
 if (!profile.TryPrepare(out var profileError))
 {
@@ -26,7 +34,19 @@ if (!profile.TryPrepare(out var profileError))
 // The game's log: a size-bounded file in the profile folder, echoed to the console with --verbose.
 DLog.Configure(profile.File("rimshot.log"), maxBytes: 1 << 20,
     options.Verbose ? DLog.Level.Verbose : DLog.Level.Normal, toConsole: options.Verbose);
+using var prefs = PreferenceStore.Open(profile, message => DLog.Log(message, DLog.Level.Normal, "PREFS"));
+GamePrefs.Use(prefs);
+if (options.Command == RimshotCommand.Simulate) return SimulateCommand.Run(options, Console.Out);
 
-using var host = new DesktopHost(options, profile);
-DemoCourt.Register(host.Scenes);
-return host.Run(DemoCourt.SceneName);
+using var host = new DesktopHost(options, profile, options.Command == RimshotCommand.Gallery ? new HostOptions { Seed = GalleryCommand.Seed } : null);
+SdkStartup.init(new SdkStartupOptions { Host = host, Profile = profile });
+try
+{
+    if (options.Command == RimshotCommand.Gallery) return GalleryCommand.Run(host, options, Console.Out);
+    MatchSession.Register(host, MatchSession.CourtFor(options.Level, options.Walls, options.Directional), autopilot: options.IsScripted);
+    return host.Run(MatchSession.SceneName);
+}
+finally
+{
+    SdkStartup.Shutdown();
+}

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rimshot.Engine;
 using Rimshot.Game.Content.Skins;
+using Rimshot.Game.Presentation.Court;
 
 namespace Gameplay;
 
@@ -109,6 +110,7 @@ public static class CourtBuilder
         court.CameraRig.player = court.Player.Transform;
         manager.cameraController = court.CameraRig;
         manager.enemy = court.Enemy;
+        CourtDressing.Dress(host, court, o);
         return court;
     }
 

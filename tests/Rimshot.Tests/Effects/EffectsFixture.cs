@@ -72,6 +72,7 @@ internal sealed class EffectsFixture : IDisposable
     private void Dress(CourtBuilder.Court c)
     {
         var m = c.Manager;
+        m.levelSchemes = []; // the court's dressing sets the tournament schemes; these tests set the fog themselves
         Flash = GameObject.Create<RectTransform>("Flash", null).AddComponent<Image>();
         Flash.GameObject.SetActive(false);
         m.flash = Flash;

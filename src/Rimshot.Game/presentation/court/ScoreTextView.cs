@@ -1,0 +1,36 @@
+using Gameplay;
+using Rimshot.Engine;
+
+namespace Rimshot.Game.Presentation.Court;
+
+/// <summary>Shows a score variable in a world text; digit strings are made once, so a changing score allocates nothing.</summary>
+public sealed class ScoreTextView : Component
+{
+    private static readonly string[] Digits = MakeDigits(100);
+
+    public IntegerReference? score;
+    private WorldText? _text;
+    private int _shown = int.MinValue;
+
+    protected override void Awake() => _text = GetComponent<WorldText>();
+
+    protected override void LateUpdate()
+    {
+        if (score is null || _text is null) return;
+        int v = score.Value;
+        if (v == _shown) return;
+        _shown = v;
+        _text.text = Format(v);
+    }
+
+    /// <summary>The text for <paramref name="value"/>; cached for 0–99.</summary>
+    public static string Format(int value) =>
+        (uint)value < (uint)Digits.Length ? Digits[value] : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string[] MakeDigits(int n)
+    {
+        var d = new string[n];
+        for (int i = 0; i < n; i++) d[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return d;
+    }
+}

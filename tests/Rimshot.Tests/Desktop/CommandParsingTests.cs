@@ -1,0 +1,66 @@
+using Rimshot.Desktop;
+
+namespace Rimshot.Tests.Desktop;
+
+/// <summary>The commands of the executable: match (the default), simulate and gallery, with their own options.</summary>
+public sealed class CommandParsingTests
+{
+    [Fact]
+    public void NoCommandIsADefaultMatch()
+    {
+        var o = CommandLine.Parse([], "/w").Options!;
+        Assert.Equal(RimshotCommand.Match, o.Command);
+        Assert.Equal((CommandLineOptions.DefaultLevel, true, true), (o.Level, o.Walls, o.Directional));
+    }
+
+    [Fact]
+    public void MatchTakesLevelWallsControlsAndWindowOptions()
+    {
+        var o = CommandLine.Parse(["match", "--level", "7", "--walls=off", "--controls", "one-button", "--frames", "600", "--width", "540"], "/w").Options!;
+        Assert.Equal((RimshotCommand.Match, 7, false, false, 600), (o.Command, o.Level, o.Walls, o.Directional, o.Frames!.Value));
+    }
+
+    [Fact]
+    public void SimulateTakesItsOptions()
+    {
+        var o = CommandLine.Parse(["simulate", "--matches", "500", "--level", "12", "--seed", "-4", "--walls", "on", "--player-difficulty", "0.75"], "/w").Options!;
+        Assert.Equal((RimshotCommand.Simulate, 500, 12, -4, true, 0.75f), (o.Command, o.Matches, o.Level, o.Seed, o.Walls, o.PlayerDifficulty));
+    }
+
+    [Fact]
+    public void GalleryNeedsAnOutFolderAndMakesItAbsolute()
+    {
+        var o = CommandLine.Parse(["gallery", "--out", "shots"], "/w").Options!;
+        Assert.Equal((RimshotCommand.Gallery, "/w/shots"), (o.Command, o.OutDirectory));
+        Assert.True(o.IsScripted);
+    }
+
+    [Theory]
+    [InlineData(new[] { "gallery" }, "gallery needs --out DIR")]
+    [InlineData(new[] { "simulate", "--screenshot", "a.png" }, "--screenshot does not apply to 'simulate'")]
+    [InlineData(new[] { "simulate", "--controls", "directional" }, "--controls does not apply to 'simulate'")]
+    [InlineData(new[] { "match", "--matches", "3" }, "--matches does not apply to 'match'")]
+    [InlineData(new[] { "--seed", "3" }, "--seed does not apply to 'match'")]
+    [InlineData(new[] { "gallery", "--out", "d", "--frames", "3" }, "--frames does not apply to 'gallery'")]
+    [InlineData(new[] { "match", "--walls", "maybe" }, "--walls needs on or off")]
+    [InlineData(new[] { "match", "--controls", "two" }, "--controls needs directional or one-button")]
+    [InlineData(new[] { "match", "--level", "-1" }, "--level needs a whole number")]
+    [InlineData(new[] { "simulate", "--player-difficulty", "1.5" }, "--player-difficulty needs a number from 0 to 1")]
+    [InlineData(new[] { "simulate", "--seed", "x" }, "--seed needs a whole number")]
+    [InlineData(new[] { "simulate", "--matches", "0" }, "--matches needs a whole number")]
+    [InlineData(new[] { "match", "simulate" }, "unexpected argument 'simulate'")]
+    [InlineData(new[] { "replay" }, "unexpected argument 'replay'")]
+    public void BadCommandLinesAreRefused(string[] args, string message)
+    {
+        var r = CommandLine.Parse(args, "/w");
+        Assert.False(r.Ok);
+        Assert.StartsWith(message, r.Error);
+    }
+
+    [Fact]
+    public void UsageNamesEveryCommand()
+    {
+        foreach (var word in new[] { "simulate", "gallery --out DIR", "--level N", "--walls on|off", "--controls", "--player-difficulty D", "--screenshot FILE" })
+            Assert.Contains(word, CommandLine.Usage);
+    }
+}
