@@ -15,9 +15,15 @@ public static class CommandLine
 
     public const string Usage =
         """
-        Usage: rimshot [match] [options]      a tournament match in the window (the default)
+        Usage: rimshot [play] [options]      the game: splash, menu, matches and results (the default)
+               rimshot match [options]      a tournament match in the window, straight away
                rimshot simulate [options]   headless matches, bot against bot; one line each and a summary
                rimshot gallery --out DIR    render the gallery's moments to DIR/*.png and exit
+
+        Play options:
+          --autoplay N           play N whole loops (menu, match with a bot for the player, results) headless
+                                 and exit; one line per loop, status 1 when the flow stalls or throws
+          --headless             accepted with --autoplay (autoplay never opens a window)
 
         Match options:
           --level N              tournament level, 0-based (default 12)
@@ -52,6 +58,7 @@ public static class CommandLine
 
     private static readonly string[] WindowOptions = ["--screenshot", "--frames", "--width", "--height"];
     private static readonly string[] MatchOptions = ["--level", "--walls", "--controls"];
+    private static readonly string[] PlayOptions = ["--autoplay", "--headless"];
     private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty"];
     private static readonly string[] GalleryOptions = ["--out", "--width", "--height"];
     private static readonly string[] AnyCommand = ["--help", "-h", "--verbose", "--profile"];
@@ -66,6 +73,7 @@ public static class CommandLine
         {
             RimshotCommand? command = args[0] switch
             {
+                "play" => RimshotCommand.Play,
                 "match" => RimshotCommand.Match,
                 "simulate" => RimshotCommand.Simulate,
                 "gallery" => RimshotCommand.Gallery,
@@ -175,6 +183,15 @@ public static class CommandLine
                     o = o with { Directional = v == "directional" };
                     break;
                 }
+                case "--autoplay":
+                {
+                    if (!TakeInt(args, ref i, name, inlineValue, 1, 1_000_000, out int n, out var err)) return Fail(err);
+                    o = o with { AutoplayLoops = n };
+                    break;
+                }
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
                 case "--out":
                 {
                     if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);
@@ -186,6 +203,7 @@ public static class CommandLine
                     return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
             }
         }
+        if (o.Headless && o.AutoplayLoops is null) return Fail("--headless needs --autoplay N");
         if (o.Command == RimshotCommand.Gallery && o.OutDirectory is null && !o.ShowHelp)
             return Fail("gallery needs --out DIR");
         if (o.ScreenshotPath is not null && o.Frames is null)
@@ -197,11 +215,13 @@ public static class CommandLine
 
     private static bool IsKnown(string name) =>
         Array.IndexOf(AnyCommand, name) >= 0 || Array.IndexOf(WindowOptions, name) >= 0 || Array.IndexOf(MatchOptions, name) >= 0
-        || Array.IndexOf(SimulateOptions, name) >= 0 || Array.IndexOf(GalleryOptions, name) >= 0;
+        || Array.IndexOf(SimulateOptions, name) >= 0 || Array.IndexOf(GalleryOptions, name) >= 0
+        || Array.IndexOf(PlayOptions, name) >= 0;
 
     private static bool Allowed(RimshotCommand command, string name) =>
         Array.IndexOf(AnyCommand, name) >= 0 || command switch
         {
+            RimshotCommand.Play => Array.IndexOf(WindowOptions, name) >= 0 || Array.IndexOf(PlayOptions, name) >= 0,
             RimshotCommand.Match => Array.IndexOf(WindowOptions, name) >= 0 || Array.IndexOf(MatchOptions, name) >= 0,
             RimshotCommand.Simulate => Array.IndexOf(SimulateOptions, name) >= 0,
             _ => Array.IndexOf(GalleryOptions, name) >= 0,

@@ -3,7 +3,9 @@ namespace Rimshot.Desktop;
 /// <summary>What the <c>rimshot</c> executable is asked to do.</summary>
 public enum RimshotCommand
 {
-    /// <summary>A tournament match in the window (also what no command means).</summary>
+    /// <summary>The whole game: splash, menu, matches, results (what no command means).</summary>
+    Play,
+    /// <summary>A tournament match in the window, straight away.</summary>
     Match,
     /// <summary>Headless matches of the bot against the bot.</summary>
     Simulate,
@@ -19,7 +21,7 @@ public sealed record CommandLineOptions
     public const int DefaultScreenshotFrames = 60;
     public const int DefaultLevel = 12;
 
-    public RimshotCommand Command { get; init; } = RimshotCommand.Match;
+    public RimshotCommand Command { get; init; } = RimshotCommand.Play;
     public bool ShowHelp { get; init; }
     /// <summary>File the last frame is saved to before exiting; null in normal play.</summary>
     public string? ScreenshotPath { get; init; }
@@ -40,6 +42,11 @@ public sealed record CommandLineOptions
     public int Matches { get; init; } = 100;
     public int Seed { get; init; } = 1;
     public float PlayerDifficulty { get; init; } = 0.6f;
+
+    /// <summary>Whole menu-match-results loops for the autoplay driver to play; null plays normally.</summary>
+    public int? AutoplayLoops { get; init; }
+    /// <summary>Autoplay without a window.</summary>
+    public bool Headless { get; init; }
 
     /// <summary>Folder the gallery writes into.</summary>
     public string? OutDirectory { get; init; }

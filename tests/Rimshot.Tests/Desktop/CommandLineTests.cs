@@ -42,7 +42,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
-    [InlineData(new[] { "play" }, "unexpected argument 'play'")]
+    [InlineData(new[] { "replay" }, "unexpected argument 'replay'")]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "--verbose" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number")]

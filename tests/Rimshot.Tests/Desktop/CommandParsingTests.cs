@@ -6,10 +6,14 @@ namespace Rimshot.Tests.Desktop;
 public sealed class CommandParsingTests
 {
     [Fact]
-    public void NoCommandIsADefaultMatch()
+    public void NoCommandPlaysTheGame()
     {
         var o = CommandLine.Parse([], "/w").Options!;
-        Assert.Equal(RimshotCommand.Match, o.Command);
+        Assert.Equal(RimshotCommand.Play, o.Command);
+        var auto = CommandLine.Parse(["--autoplay", "3", "--headless"], "/w").Options!;
+        Assert.Equal((RimshotCommand.Play, 3, true), (auto.Command, auto.AutoplayLoops!.Value, auto.Headless));
+        Assert.False(CommandLine.Parse(["--headless"], "/w").Ok);
+        Assert.False(CommandLine.Parse(["--level", "3"], "/w").Ok);
         Assert.Equal((CommandLineOptions.DefaultLevel, true, true), (o.Level, o.Walls, o.Directional));
     }
 
@@ -40,7 +44,7 @@ public sealed class CommandParsingTests
     [InlineData(new[] { "simulate", "--screenshot", "a.png" }, "--screenshot does not apply to 'simulate'")]
     [InlineData(new[] { "simulate", "--controls", "directional" }, "--controls does not apply to 'simulate'")]
     [InlineData(new[] { "match", "--matches", "3" }, "--matches does not apply to 'match'")]
-    [InlineData(new[] { "--seed", "3" }, "--seed does not apply to 'match'")]
+    [InlineData(new[] { "--seed", "3" }, "--seed does not apply to 'play'")]
     [InlineData(new[] { "gallery", "--out", "d", "--frames", "3" }, "--frames does not apply to 'gallery'")]
     [InlineData(new[] { "match", "--walls", "maybe" }, "--walls needs on or off")]
     [InlineData(new[] { "match", "--controls", "two" }, "--controls needs directional or one-button")]

@@ -11,7 +11,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
-    public void DemoCourtDrawsANonBlankFrame()
+    public void MatchCourtDrawsANonBlankFrame()
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "The window smoke test needs a display. Run the suite with ./run-tests (it starts Xvfb when DISPLAY is unset).");
@@ -19,7 +19,7 @@ public sealed class WindowSmokeTests : IDisposable
         string shot = Path.Combine(_root, "frame.png");
         string profile = Path.Combine(_root, "profile");
         var r = RimshotProcess.Run(TimeSpan.FromSeconds(120),
-            "--screenshot", shot, "--frames", "30", "--profile", profile, "--width", "540", "--height", "960");
+            "match", "--screenshot", shot, "--frames", "30", "--profile", profile, "--width", "540", "--height", "960");
         Assert.True(r.ExitCode == 0, $"rimshot exited with {r.ExitCode}: {r.StdErr}");
         Assert.True(File.Exists(shot), $"no screenshot written; stderr: {r.StdErr}");
 

@@ -241,6 +241,7 @@ public sealed class InterfaceSceneBuilder
         flashRt.GameObject.SetActive(false);
 
         var botText = UiKit.Label("BotDifficulty", root, new Vector2(0.15f, 0.02f), Vector2.Zero, new Vector2(320f, 120f), "", 24f, new Color(1f, 1f, 1f, 0.35f), TextAnchor.LowerLeft);
+        botText.GameObject.SetActive(false); // a developer's read-out of the bot window; shown by debug tools only
 
         var mainMenuText = root.GameObject.AddComponent<UIMainMenuText>(m =>
         {

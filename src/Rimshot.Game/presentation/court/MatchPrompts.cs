@@ -17,9 +17,20 @@ public sealed class MatchPrompts : Component
     /// <summary>Seconds after the result before the new-match prompt shows.</summary>
     public float againDelay = 0.6f;
     private float _resultTime = -1f;
+    private bool _appDriven;
+
+    // Inside the app the interface scene has its own start screen and result flow, so these stay hidden.
+    protected override void Start() => _appDriven = Host.Scenes.FindObjectOfType<GameManager>() is not null;
 
     protected override void LateUpdate()
     {
+        if (_appDriven)
+        {
+            startPrompt?.SetActive(false);
+            controlsHint?.SetActive(false);
+            againPrompt?.SetActive(false);
+            return;
+        }
         if (GameplayManager.Instance is not { } g) return;
         bool before = !g.started;
         startPrompt?.SetActive(before);
