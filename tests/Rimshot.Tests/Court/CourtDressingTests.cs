@@ -31,6 +31,21 @@ public sealed class CourtDressingTests
         Assert.Equal(0f, floor.Transform.Position.Y + 0.25f, 3);
     }
 
+    [Fact]
+    public void EveryJumpPuffsUnderTheHoop()
+    {
+        using var f = new CourtFixture();
+        var puff = f.Court.Player.jumpEffect;
+        Assert.NotNull(puff);
+        Assert.NotNull(f.Court.Enemy.jumpEffect);
+        Assert.False(puff!.IsPlaying);
+        f.Manager.StartGame();
+        f.Host.StepUntil(() => f.Court.Player.startAllowed, 600);
+        f.Court.Player.Jump(1);
+        f.Host.Step();
+        Assert.True(puff.ParticleCount > 0);
+    }
+
     [Theory]
     [InlineData(false, 8)]
     [InlineData(true, 1)]

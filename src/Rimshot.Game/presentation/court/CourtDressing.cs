@@ -57,6 +57,8 @@ public static class CourtDressing
         foreach (var b in court.Balls) DressBall(b, t, ballMat, ropeMat, palette);
 
         var spark = new Material("Court.Spark") { unlit = true, transparent = true, mainTexture = sprites.Circle(32, Color.White) };
+        court.Player.jumpEffect ??= JumpPuff(court.Player.Transform, spark);
+        court.Enemy.jumpEffect ??= JumpPuff(court.Enemy.Transform, spark);
         g.prewin = EndSparkles(palette, spark, w);
         g.arrow = TutorialArrow(sprites);
         BuildScreen(host, g, court, o, spark);
@@ -304,6 +306,34 @@ public static class CourtDressing
     }
 
     // ── Effects ──────────────────────────────────────────────────────────────
+
+    /// <summary>A small puff under a hoop each time it jumps.</summary>
+    private static ParticleSystem JumpPuff(Transform hoop, Material spark)
+    {
+        var go = new GameObject("JumpPuff", hoop);
+        go.Transform.LocalPosition = new Vector3(0f, -0.15f, 0f);
+        go.Transform.LocalRotation = Angles.FromEuler(new Vector3(90f, 0f, 0f));
+        return go.AddComponent<ParticleSystem>(p =>
+        {
+            p.playOnAwake = false;
+            p.looping = false;
+            p.duration = 0.3f;
+            p.rateOverTime = 0f;
+            p.bursts = [new ParticleBurst(0f, 10)];
+            p.maxParticles = 24;
+            p.shape = ParticleShape.Cone;
+            p.angle = 40f;
+            p.radius = 0.1f;
+            p.startLifetime = new MinMaxFloat(0.25f, 0.45f);
+            p.startSpeed = new MinMaxFloat(0.8f, 1.8f);
+            p.startSize = new MinMaxFloat(0.05f, 0.11f);
+            p.colorOverLifetime = true;
+            p.colorStart = new Color(1f, 1f, 1f, 0.8f);
+            p.colorEnd = new Color(1f, 1f, 1f, 0f);
+            p.simulationSpace = ParticleSimulationSpace.World;
+            p.material = spark;
+        });
+    }
 
     private static ParticleSystem EndSparkles(CourtPalette palette, Material spark, float w)
     {
