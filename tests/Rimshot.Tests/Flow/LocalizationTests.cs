@@ -43,6 +43,7 @@ public class LocalizationTests
     public static TheoryData<string> CodeKeys()
     {
         var data = new TheoryData<string>();
+        var seen = new HashSet<string>();
         foreach (var k in new[]
                  {
                      "balls", "hoops", "collect_in", "chests_room", "unlock_events", "commons", "rares", "legendaries",
@@ -56,11 +57,13 @@ public class LocalizationTests
                      "such_wow", "amazing", "excellent", "damn", "omg", "incredible", "noice", "wonderful", "but_how",
                      "unstoppable", "fantastic", "sic", "godlike", "awesome",
                  })
-            data.Add(k);
+            if (seen.Add(k)) data.Add(k);
         foreach (var l in new[] { "EVENT", "CHEST ROOM", "COMMON", "RARE", "LEGENDARY", "BOSS FIGHT", "CHALLENGES" })
         {
-            data.Add(LocalizeManager.GetChallengeKeyByLabel(l));
-            if (l != "EVENT" && l != "CHALLENGES") data.Add(LocalizeManager.GetChallangeKeyByCollected(l));
+            // Label keys may repeat keys listed above; each key is one case.
+            if (seen.Add(LocalizeManager.GetChallengeKeyByLabel(l))) data.Add(LocalizeManager.GetChallengeKeyByLabel(l));
+            if (l != "EVENT" && l != "CHALLENGES" && seen.Add(LocalizeManager.GetChallangeKeyByCollected(l)))
+                data.Add(LocalizeManager.GetChallangeKeyByCollected(l));
         }
         foreach (var city in new[]
                  {
