@@ -153,4 +153,29 @@ public abstract class HoopBotBase : Component
     }
 
     protected int CurrentDirection => CurrentVelocity.X >= 0f ? 1 : -1;
+
+    /// <summary>
+    /// The bots' common re-think: wait at the hoop's own height for a while, try one of two side heights
+    /// without predictions, or aim for <paramref name="main"/>, predicting unless <paramref name="loose"/>.
+    /// </summary>
+    protected void ThinkHeights(float main, float side1, float side2, bool loose)
+    {
+        float r2 = Rand.Value;
+        if (r2 < 0.2f)
+        {
+            _tarHeight = HoopY;
+            _noPredictions = true;
+            _thinkTimer = _deltaThink * Rand.Value;
+        }
+        else if (r2 < 0.5f)
+        {
+            _tarHeight = Rand.Value < 0.5f ? side1 : side2;
+            _noPredictions = true;
+        }
+        else
+        {
+            _noPredictions = loose;
+            if (Rand.Value < 0.7f) _tarHeight = main;
+        }
+    }
 }

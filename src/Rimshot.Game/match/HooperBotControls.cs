@@ -120,23 +120,7 @@ public sealed class HooperBotControls : HoopBotBase
             _tarHeight = Rand.Value < 0.7f ? _tarHeight0 : _tarHeight + 1f;
             return true;
         }
-        float r2 = Rand.Value;
-        if (r2 < 0.2f)
-        {
-            _tarHeight = HoopY;
-            _noPredictions = true;
-            _thinkTimer = _deltaThink * Rand.Value;
-        }
-        else if (r2 < 0.5f)
-        {
-            _tarHeight = Rand.Value < 0.5f ? _tarHeight1 : _tarHeight2;
-            _noPredictions = true;
-        }
-        else
-        {
-            _noPredictions = false;
-            if (Rand.Value < 0.7f) _tarHeight = _tarHeight0;
-        }
+        ThinkHeights(_tarHeight0, _tarHeight1, _tarHeight2, loose: false);
         return false;
     }
 

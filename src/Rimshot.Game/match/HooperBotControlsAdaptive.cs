@@ -230,23 +230,7 @@ public sealed class HooperBotControlsAdaptive : HoopBotBase
             _tarHeight = Rand.Value < 0.7f ? _activeTargetHeight : 1f;
             return;
         }
-        float r2 = Rand.Value;
-        if (r2 < 0.2f)
-        {
-            _tarHeight = HoopY;
-            _noPredictions = true;
-            _thinkTimer = _deltaThink * Rand.Value;
-        }
-        else if (r2 < 0.5f)
-        {
-            _tarHeight = Rand.Value < 0.5f ? _tarHeight1 : _tarHeight2;
-            _noPredictions = true;
-        }
-        else
-        {
-            _noPredictions = _alwaysLoose;
-            if (Rand.Value < 0.7f) _tarHeight = _activeTargetHeight;
-        }
+        ThinkHeights(_activeTargetHeight, _tarHeight1, _tarHeight2, _alwaysLoose);
         if (BossBall) _tarHeight += 1f;
     }
 
