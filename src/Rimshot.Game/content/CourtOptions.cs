@@ -11,6 +11,8 @@ public sealed record CourtOptions
     public int BallCount { get; init; } = 1;
     /// <summary>The catalogue's customization puts the skins on (a simulation leaves it out: looks only).</summary>
     public bool Customization { get; init; } = true;
+    /// <summary>The court's looks (room, table, effects); a simulation leaves them out for speed and repeatability.</summary>
+    public bool Dressed { get; init; } = true;
     /// <summary>Adaptive bot window (persisted in a real install; these are the values after the classic levels).</summary>
     public float BotDifMin { get; init; } = 0.1f;
     public float BotDifMax { get; init; } = 0.4f;

@@ -59,7 +59,7 @@ public static class MatchSimulator
         var tuning = options.EffectiveTuning;
         var courtOptions = new CourtOptions
         {
-            LevelN = options.Level, Walls = options.Walls, Directional = true, Tuning = tuning, Customization = options.Skins,
+            LevelN = options.Level, Walls = options.Walls, Directional = true, Tuning = tuning, Customization = options.Skins, Dressed = false,
         };
         CourtBuilder.Register(host, CourtScene, courtOptions, c => court = c);
         host.Scenes.LoadScene(CourtScene);

@@ -24,7 +24,7 @@ public static class CourtDressing
     {
         // The simulator's court plays without looks: they would halve its speed, and their particles would
         // draw from the match's random source.
-        if (IsSimulated(court)) return;
+        if (!o.Dressed) return;
         var t = o.Tuning;
         var palette = CourtPalette.Declare(host.Assets);
         var g = court.Manager;
@@ -63,9 +63,6 @@ public static class CourtDressing
         g.arrow = TutorialArrow(sprites);
         BuildScreen(host, g, court, o, spark);
     }
-
-    /// <summary>True for the court <see cref="MatchSimulator"/> builds.</summary>
-    public static bool IsSimulated(CourtBuilder.Court court) => court.Manager.GameObject.Scene?.Name == MatchSimulator.CourtScene;
 
     // ── Room ─────────────────────────────────────────────────────────────────
 
