@@ -21,9 +21,11 @@ public static class CommandLine
                rimshot gallery --out DIR    render the gallery's moments to DIR/*.png and exit
 
         Play options:
-          --autoplay N           play N whole loops (menu, match with a bot for the player, results) headless
-                                 and exit; one line per loop, status 1 when the flow stalls or throws
-          --headless             accepted with --autoplay (autoplay never opens a window)
+          --autoplay N           play N whole loops (menu, match with a bot for the player, results) and exit;
+                                 one line per loop, status 1 when the flow stalls or throws
+          --headless             with --autoplay: no window (the default shows the loops in the window)
+          --language CODE        show the texts in this language (en, de); default: the system's language
+          --remote-config FILE   remote configuration to use instead of the profile's remote-config.json
 
         Match options:
           --level N              tournament level, 0-based (default 12)
@@ -58,7 +60,7 @@ public static class CommandLine
 
     private static readonly string[] WindowOptions = ["--screenshot", "--frames", "--width", "--height"];
     private static readonly string[] MatchOptions = ["--level", "--walls", "--controls"];
-    private static readonly string[] PlayOptions = ["--autoplay", "--headless"];
+    private static readonly string[] PlayOptions = ["--autoplay", "--headless", "--language", "--remote-config"];
     private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty"];
     private static readonly string[] GalleryOptions = ["--out", "--width", "--height"];
     private static readonly string[] AnyCommand = ["--help", "-h", "--verbose", "--profile"];
@@ -192,6 +194,21 @@ public static class CommandLine
                 case "--headless":
                     o = o with { Headless = true };
                     break;
+                case "--language":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);
+                    if (v.Length > 16 || !v.All(ch => char.IsAsciiLetter(ch) || ch == '-' || ch == '_'))
+                        return Fail($"--language needs a language code such as en or de, not '{v}'");
+                    o = o with { Language = v };
+                    break;
+                }
+                case "--remote-config":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);
+                    if (!TryFullPath(v, cwd, out var full)) return Fail($"--remote-config: '{v}' is not a usable path");
+                    o = o with { RemoteConfigFile = full };
+                    break;
+                }
                 case "--out":
                 {
                     if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);

@@ -48,6 +48,11 @@ public sealed record CommandLineOptions
     /// <summary>Autoplay without a window.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>Language code forced on the texts; null follows the settings and the system.</summary>
+    public string? Language { get; init; }
+    /// <summary>Remote configuration file used instead of the profile's.</summary>
+    public string? RemoteConfigFile { get; init; }
+
     /// <summary>Folder the gallery writes into.</summary>
     public string? OutDirectory { get; init; }
 

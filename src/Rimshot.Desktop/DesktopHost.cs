@@ -21,6 +21,10 @@ public sealed class DesktopHost : GameHost
     private readonly ProfileFolder _profile;
     private readonly FrameTimeStats _workTimes = new();
     private readonly FrameTimeStats _frameIntervals = new();
+    private readonly Stopwatch _clock = new();
+    private double _lastStart;
+    private int _frames;
+    private bool _open;
     private RaylibInput? _input;
     private RaylibRenderer? _renderer;
     private bool _paused;
@@ -44,6 +48,48 @@ public sealed class DesktopHost : GameHost
     /// <summary>Opens the window, loads <paramref name="startScene"/> and runs until closed or the scripted frames are done.</summary>
     public int Run(string? startScene)
     {
+        if (!Open()) return ExitCodes.Failure;
+        try
+        {
+            if (startScene is not null) Scenes.LoadScene(startScene);
+            while (true)
+            {
+                var step = StepFrame();
+                if (step == FrameStep.Failed) return ExitCodes.Failure;
+                if (step != FrameStep.Running) break;
+            }
+            if (_options.Verbose) PrintFrameTimes();
+            return ExitCodes.Ok;
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>What one <see cref="StepFrame"/> left behind.</summary>
+    public enum FrameStep
+    {
+        /// <summary>The frame ran; the window stays open.</summary>
+        Running,
+        /// <summary>The last frame of the run was drawn (scripted frames done or the script finished).</summary>
+        Done,
+        /// <summary>The player closed the window.</summary>
+        Closed,
+        /// <summary>A capture could not be saved.</summary>
+        Failed,
+    }
+
+    /// <summary>The first frame drawn, in milliseconds since the process started; null before it.</summary>
+    public double? FirstFrameAtMs { get; private set; }
+    /// <summary>False while something else drives the input state (windowed autoplay taps for the player).</summary>
+    public bool PollsInput { get; set; } = true;
+    /// <summary>Frames drawn since <see cref="Open"/>.</summary>
+    public int FramesDrawn => _frames;
+
+    /// <summary>Opens the window and its devices; false (with a message) when no window can be opened.</summary>
+    public bool Open()
+    {
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (!_options.IsScripted) flags |= ConfigFlags.VSyncHint;
@@ -52,67 +98,71 @@ public sealed class DesktopHost : GameHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("rimshot: the window could not be opened (is a display available?)");
-            return ExitCodes.Failure;
+            return false;
         }
-        try
-        {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(CommandLine.MinSize, CommandLine.MinSize);
-            Raylib.SetTargetFPS(_options.IsScripted ? 0 : 60);
-            GetSystem<AudioSystem>().UseDevice(new RaylibAudio());
-            _input = new RaylibInput(GetSystem<InputState>());
-            _renderer = new RaylibRenderer(this);
-            UpdateView();
-            if (startScene is not null) Scenes.LoadScene(startScene);
-            return Loop();
-        }
-        finally
-        {
-            _renderer?.Dispose();
-            Raylib.CloseWindow();
-        }
+        _open = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(CommandLine.MinSize, CommandLine.MinSize);
+        Raylib.SetTargetFPS(_options.IsScripted ? 0 : 60);
+        GetSystem<AudioSystem>().UseDevice(new RaylibAudio());
+        _input = new RaylibInput(GetSystem<InputState>());
+        _renderer = new RaylibRenderer(this);
+        UpdateView();
+        _clock.Restart();
+        return true;
     }
 
-    private int Loop()
+    /// <summary>Closes the window and frees what <see cref="Open"/> made; safe to call twice.</summary>
+    public void Close()
     {
-        var clock = Stopwatch.StartNew();
-        double lastStart = 0;
-        int frames = 0;
-        while (!Raylib.WindowShouldClose())
+        if (!_open) return;
+        _open = false;
+        _renderer?.Dispose();
+        _renderer = null;
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// One frame in the open window: window keys, input, <see cref="GameHost.RunFrame"/> (skipped while unfocused),
+    /// drawing, the script's capture or <paramref name="capturePath"/>, and F12.
+    /// </summary>
+    public FrameStep StepFrame(string? capturePath = null)
+    {
+        if (Raylib.WindowShouldClose()) return FrameStep.Closed;
+        double start = _clock.Elapsed.TotalMilliseconds;
+        if (_frames > 0) _frameIntervals.Add(start - _lastStart);
+        _lastStart = start;
+
+        HandleWindowKeys();
+        UpdateView();
+        bool focused = _options.IsScripted || Raylib.IsWindowFocused();
+        if (!focused && !_paused) _input!.ReleaseAll();
+        _paused = !focused;
+
+        if (!_paused)
         {
-            double start = clock.Elapsed.TotalMilliseconds;
-            if (frames > 0) _frameIntervals.Add(start - lastStart);
-            lastStart = start;
-
-            HandleWindowKeys();
-            UpdateView();
-            bool focused = _options.IsScripted || Raylib.IsWindowFocused();
-            if (!focused && !_paused) _input!.ReleaseAll();
-            _paused = !focused;
-
-            if (!_paused)
-            {
-                Script?.BeforeFrame(this);
-                _input!.Poll(View, PointerScale());
-                float dt = _options.IsScripted ? FixedScriptedFrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
-                RunFrame(dt);
-            }
-
-            Raylib.BeginDrawing();
-            _renderer!.Draw(View, redrawOnly: _paused);
-            frames++;
-            bool last = (_options.Frames is int n && frames >= n) || Script is { Finished: true };
-            if (Script?.TakeCapturePath() is { } capture && !SaveScreenshot(capture)) { Raylib.EndDrawing(); return ExitCodes.Failure; }
-            if (last && _options.ScreenshotPath is { } shot && !SaveScreenshot(shot)) { Raylib.EndDrawing(); return ExitCodes.Failure; }
-            bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12) && !Raylib.IsKeyDown(KeyboardKey.LeftControl) && !Raylib.IsKeyDown(KeyboardKey.RightControl);
-            if (f12) SaveScreenshot(ScreenCapture.NextName(ScreenshotsPath, DateTime.Now));
-            if (!_paused) _workTimes.Add(clock.Elapsed.TotalMilliseconds - start);
-            Raylib.EndDrawing();
-            if (f12) RemoveRaylibCapture();
-            if (last) break;
+            Script?.BeforeFrame(this);
+            if (PollsInput) _input!.Poll(View, PointerScale());
+            float dt = _options.IsScripted ? FixedScriptedFrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            RunFrame(dt);
         }
-        if (_options.Verbose) PrintFrameTimes(frames);
-        return ExitCodes.Ok;
+
+        Raylib.BeginDrawing();
+        _renderer!.Draw(View, redrawOnly: _paused);
+        _frames++;
+        bool last = (_options.Frames is int n && _frames >= n) || Script is { Finished: true };
+        if (!SaveIfAsked(Script?.TakeCapturePath()) || !SaveIfAsked(capturePath) || !SaveIfAsked(last ? _options.ScreenshotPath : null))
+        {
+            Raylib.EndDrawing();
+            return FrameStep.Failed;
+        }
+        bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12) && !Raylib.IsKeyDown(KeyboardKey.LeftControl) && !Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (f12) SaveScreenshot(ScreenCapture.NextName(ScreenshotsPath, DateTime.Now));
+        if (!_paused) _workTimes.Add(_clock.Elapsed.TotalMilliseconds - start);
+        Raylib.EndDrawing();
+        FirstFrameAtMs ??= SinceProcessStartMs();
+        if (f12) RemoveRaylibCapture();
+        return last ? FrameStep.Done : FrameStep.Running;
     }
 
     /// <summary>
@@ -152,6 +202,8 @@ public sealed class DesktopHost : GameHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning(e.Message); }
     }
 
+    private bool SaveIfAsked(string? path) => path is null || SaveScreenshot(path);
+
     private bool SaveScreenshot(string path)
     {
         if (ScreenCapture.TrySave(path, out var error))
@@ -180,8 +232,17 @@ public sealed class DesktopHost : GameHost
         return new Vector2((float)Raylib.GetRenderWidth() / sw, (float)Raylib.GetRenderHeight() / sh);
     }
 
-    private void PrintFrameTimes(int frames)
+    /// <summary>Milliseconds since the operating system started this process.</summary>
+    public double SinceProcessStartMs()
     {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>Prints the frame-time figures of the run so far to standard error.</summary>
+    public void PrintFrameTimes()
+    {
+        int frames = _frames;
         Console.Error.WriteLine(
             $"rimshot: {frames} frames at {View.Width}x{View.Height}; " +
             $"work (input, update, draw) mean {_workTimes.Mean:F2} ms, p99 {_workTimes.Percentile(0.99):F2} ms, max {_workTimes.Max:F2} ms; " +

@@ -11,11 +11,76 @@ public static class PlayCommand
 {
     public static int Run(DesktopHost host, CommandLineOptions options, TextWriter output)
     {
-        var app = AppScenes.Register(host);
-        app.CourtBuilt += AddDesktopControls;
-        UISettings.SoundUpdate(host.GetSystem<AudioSystem>());
-        app.Start();
-        return host.Run(null);
+        if (!host.Open()) return ExitCodes.Failure;
+        try
+        {
+            var app = AppScenes.Register(host);
+            app.CourtBuilt += AddDesktopControls;
+            UISettings.SoundUpdate(host.GetSystem<AudioSystem>());
+            app.Start();
+            double? menuAt = null;
+            while (true)
+            {
+                var step = host.StepFrame();
+                if (menuAt is null && GameManager.Instance is { Started: true })
+                {
+                    menuAt = host.SinceProcessStartMs();
+                    if (options.Verbose)
+                        Console.Error.WriteLine($"rimshot: first frame {host.FirstFrameAtMs:F0} ms after the process started; menu interactive after {menuAt:F0} ms");
+                }
+                if (step == DesktopHost.FrameStep.Failed) return ExitCodes.Failure;
+                if (step != DesktopHost.FrameStep.Running) break;
+            }
+            if (options.Verbose)
+            {
+                host.PrintFrameTimes();
+                if (menuAt is null) Console.Error.WriteLine("rimshot: the menu never came up");
+            }
+            return ExitCodes.Ok;
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
+    /// <summary>
+    /// Autoplay in the window: the driver taps for the player (the window's own input is not read) and each of its
+    /// frames is a drawn window frame; closing the window ends the run with a failure status.
+    /// </summary>
+    public static int RunWindowed(DesktopHost host, CommandLineOptions options, TextWriter output)
+    {
+        if (!host.Open()) return ExitCodes.Failure;
+        try
+        {
+            host.PollsInput = false;
+            var app = AppScenes.Register(host);
+            UISettings.SoundUpdate(host.GetSystem<AudioSystem>());
+            var autoplay = new AutoplayOptions
+            {
+                Loops = options.AutoplayLoops ?? 1,
+                Step = () =>
+                {
+                    var step = host.StepFrame();
+                    if (step == DesktopHost.FrameStep.Closed) throw new OperationCanceledException("the window was closed");
+                    if (step == DesktopHost.FrameStep.Done) throw new OperationCanceledException("the --frames limit was reached");
+                    if (step == DesktopHost.FrameStep.Failed) throw new IOException("a capture could not be saved");
+                },
+            };
+            long before = Environment.WorkingSet;
+            return Report(Autoplay.Run(host, app, autoplay, output.WriteLine), before, output);
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
+    private static int Report(AutoplayResult result, long workingSetBefore, TextWriter output)
+    {
+        output.WriteLine($"working set: {workingSetBefore / (1 << 20)} MB at start, {Environment.WorkingSet / (1 << 20)} MB at the end");
+        if (!result.Ok) output.WriteLine($"autoplay failed: {result.Failure}");
+        return result.Ok ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
     /// <summary>Arrow keys, A / D and the gamepad raise the court's jump triggers, as in the match command.</summary>
@@ -30,15 +95,15 @@ public static class PlayCommand
     public static int RunHeadless(CommandLineOptions options, ProfileFolder profile, TextWriter output)
     {
         using var host = new HeadlessHost(new HostOptions { Seed = options.Seed });
-        SdkStartup.init(new SdkStartupOptions { Host = host, Profile = profile, InstantAds = true });
+        SdkStartup.init(new SdkStartupOptions
+        {
+            Host = host, Profile = profile, InstantAds = true, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile,
+        });
         try
         {
             var app = AppScenes.Register(host);
             long before = Environment.WorkingSet;
-            var result = Autoplay.Run(host, app, new AutoplayOptions { Loops = options.AutoplayLoops ?? 1 }, output.WriteLine);
-            output.WriteLine($"working set: {before / (1 << 20)} MB at start, {Environment.WorkingSet / (1 << 20)} MB at the end");
-            if (!result.Ok) output.WriteLine($"autoplay failed: {result.Failure}");
-            return result.Ok ? ExitCodes.Ok : ExitCodes.Failure;
+            return Report(Autoplay.Run(host, app, new AutoplayOptions { Loops = options.AutoplayLoops ?? 1 }, output.WriteLine), before, output);
         }
         finally
         {

@@ -38,15 +38,19 @@ using var prefs = PreferenceStore.Open(profile, message => DLog.Log(message, DLo
 GamePrefs.Use(prefs);
 if (options.Command == RimshotCommand.Simulate) return SimulateCommand.Run(options, Console.Out);
 
-// Autoplay always runs on a headless host (a windowed autoplay is not built).
-if (options.Command == RimshotCommand.Play && options.AutoplayLoops is not null) return PlayCommand.RunHeadless(options, profile, Console.Out);
+if (options.Command == RimshotCommand.Play && options is { AutoplayLoops: not null, Headless: true })
+    return PlayCommand.RunHeadless(options, profile, Console.Out);
 
 using var host = new DesktopHost(options, profile, options.Command == RimshotCommand.Gallery ? new HostOptions { Seed = GalleryCommand.Seed } : null);
-SdkStartup.init(new SdkStartupOptions { Host = host, Profile = profile });
+SdkStartup.init(new SdkStartupOptions
+{
+    Host = host, Profile = profile, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile,
+});
 try
 {
     if (options.Command == RimshotCommand.Gallery) return GalleryCommand.Run(host, options, Console.Out);
-    if (options.Command == RimshotCommand.Play) return PlayCommand.Run(host, options, Console.Out);
+    if (options.Command == RimshotCommand.Play)
+        return options.AutoplayLoops is null ? PlayCommand.Run(host, options, Console.Out) : PlayCommand.RunWindowed(host, options, Console.Out);
     MatchSession.Register(host, MatchSession.CourtFor(options.Level, options.Walls, options.Directional), autopilot: options.IsScripted);
     return host.Run(MatchSession.SceneName);
 }

@@ -17,6 +17,9 @@ public sealed class MatchSounds
     // Synthesised once per process; clips are immutable.
     private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Clips = new(GameSounds.Build);
 
+    /// <summary>Synthesises the clips now (thread-safe; the start-up runs it off the main thread under the splash).</summary>
+    public static void Preload() => _ = Clips.Value;
+
     private readonly GameHost _host;
     private readonly EffectsTuning _tuning;
     private AudioSystem? _audio;

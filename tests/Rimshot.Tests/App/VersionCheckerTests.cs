@@ -93,4 +93,20 @@ public sealed class VersionCheckerTests
         Assert.True(f.Host.StepUntil(() => f.Manager is not null, 20));
         Assert.InRange(f.Host.Time.UnscaledTime, 3.05f, 3.25f);
     }
+
+    [Fact]
+    public void Splash_preload_runs_once_and_its_time_counts_toward_the_splash()
+    {
+        using var f = new AppFixture();
+        f.App.Start();
+        f.Host.Step();
+        var start = f.Host.Scenes.FindObjectOfType<GameStart>()!;
+        Assert.NotNull(start.preload);
+        int runs = 0;
+        start.preload = () => { runs++; f.Host.AdvanceRealTime(0.8); };
+        double began = f.Host.Clock;
+        Assert.True(f.Host.StepUntil(() => f.Manager is not null, 400));
+        Assert.Equal(1, runs);
+        Assert.InRange(f.Host.Clock - began, 3.05, 3.3);
+    }
 }

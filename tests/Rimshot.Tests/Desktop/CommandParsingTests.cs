@@ -15,6 +15,16 @@ public sealed class CommandParsingTests
         Assert.False(CommandLine.Parse(["--headless"], "/w").Ok);
         Assert.False(CommandLine.Parse(["--level", "3"], "/w").Ok);
         Assert.Equal((CommandLineOptions.DefaultLevel, true, true), (o.Level, o.Walls, o.Directional));
+        var windowed = CommandLine.Parse(["--autoplay", "2"], "/w").Options!;
+        Assert.Equal((2, false), (windowed.AutoplayLoops!.Value, windowed.Headless));
+    }
+
+    [Fact]
+    public void PlayTakesALanguageAndARemoteConfigFile()
+    {
+        var o = CommandLine.Parse(["--language", "de", "--remote-config", "cfg/remote.json"], "/w").Options!;
+        Assert.Equal(("de", Path.GetFullPath("/w/cfg/remote.json")), (o.Language, o.RemoteConfigFile));
+        Assert.Null(CommandLine.Parse([], "/w").Options!.Language);
     }
 
     [Fact]
@@ -54,6 +64,10 @@ public sealed class CommandParsingTests
     [InlineData(new[] { "simulate", "--matches", "0" }, "--matches needs a whole number")]
     [InlineData(new[] { "match", "simulate" }, "unexpected argument 'simulate'")]
     [InlineData(new[] { "replay" }, "unexpected argument 'replay'")]
+    [InlineData(new[] { "--language", "de;rm" }, "--language needs a language code")]
+    [InlineData(new[] { "--language" }, "--language needs a value")]
+    [InlineData(new[] { "simulate", "--language", "de" }, "--language does not apply to 'simulate'")]
+    [InlineData(new[] { "--remote-config" }, "--remote-config needs a value")]
     public void BadCommandLinesAreRefused(string[] args, string message)
     {
         var r = CommandLine.Parse(args, "/w");

@@ -4,6 +4,7 @@ using Rimshot.Engine;
 /// <summary>
 /// The start-up scene's routine: waits for the SDK, migrates stored data, shows the splash for 2 s, fades the
 /// logo out over 1 s, waits 1.1 s, sets the progress bar to 0.6 and hands over to the scene loader.
+/// The <see cref="preload"/> work runs under the splash, and its time counts toward the splash's 2 s.
 /// </summary>
 public sealed class GameStart : Component
 {
@@ -13,6 +14,9 @@ public sealed class GameStart : Component
     public Graphic[] logoParts = Array.Empty<Graphic>();
     public SceneLoaderSO? sceneLoader;
     public VersionChecker? versionChecker;
+    /// <summary>Slow one-time work the first load would otherwise do (built catalogues), run once the splash is shown.</summary>
+    public Action? preload;
+    public float splashSeconds = 2f;
 
     /// <summary>Where the routine is: "sdk", "splash", "fade", "loading" (handed over).</summary>
     public string Phase { get; private set; } = "sdk";
@@ -25,7 +29,11 @@ public sealed class GameStart : Component
         yield return Wait.Until(() => SdkWrapper.IsInitialized);
         Phase = "splash";
         versionChecker?.Load();
-        yield return Wait.Seconds(2f);
+        var time = Host.Time;
+        float shownAt = time.RealtimeSinceStartup;
+        yield return null;
+        preload?.Invoke();
+        yield return Wait.Until(() => time.RealtimeSinceStartup - shownAt >= splashSeconds);
         Phase = "fade";
         splashScreenLogo?.TweenFade(0f, 1f);
         foreach (var g in logoParts) g?.TweenFade(0f, 1f);

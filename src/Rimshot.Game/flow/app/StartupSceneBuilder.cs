@@ -1,3 +1,5 @@
+using Gameplay;
+using Rimshot.Game.Content.Skins;
 using System.Numerics;
 using Rimshot.Engine;
 
@@ -34,6 +36,11 @@ public static class StartupSceneBuilder
             g.logoParts = new Graphic[] { caption, ball };
             g.sceneLoader = loader;
             g.versionChecker = versionChecker;
+            g.preload = () =>
+            {
+                ThreadPool.QueueUserWorkItem(_ => MatchSounds.Preload());
+                SkinCatalogue.Load(host);
+            };
         });
     }
 }
