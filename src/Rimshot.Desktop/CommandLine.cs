@@ -42,6 +42,7 @@ public static class CommandLine
 
         Gallery options:
           --out DIR              folder for the PNG files (created when missing)
+          --language CODE        the texts' language of the pictures
 
         Window options:
           --screenshot FILE      render the frames, save the last one to FILE (.png) and exit
@@ -62,7 +63,7 @@ public static class CommandLine
     private static readonly string[] MatchOptions = ["--level", "--walls", "--controls"];
     private static readonly string[] PlayOptions = ["--autoplay", "--headless", "--language", "--remote-config"];
     private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty"];
-    private static readonly string[] GalleryOptions = ["--out", "--width", "--height"];
+    private static readonly string[] GalleryOptions = ["--out", "--width", "--height", "--language"];
     private static readonly string[] AnyCommand = ["--help", "-h", "--verbose", "--profile"];
 
     public static Result Parse(IReadOnlyList<string> args, string? workingDirectory = null)

@@ -1,3 +1,5 @@
+using Rimshot.Engine;
+
 namespace Rimshot.Desktop;
 
 /// <summary><c>rimshot gallery --out DIR</c>: the gallery's moments rendered in the window to PNG files.</summary>
@@ -18,16 +20,49 @@ public static class GalleryCommand
             Console.Error.WriteLine($"rimshot: the gallery folder '{dir}' cannot be made: {e.Message}");
             return ExitCodes.Failure;
         }
-        var script = new GalleryScript(GalleryMoments.All(), dir);
-        host.Script = script;
-        int code = host.Run(null);
-        if (code != ExitCodes.Ok) return code;
-        if (!script.Finished)
+        // A fresh profile in memory and fixed remote values: the pictures do not depend on the player's saves.
+        GamePrefs.Use(PreferenceStore.InMemory());
+        SdkStartup.init(new SdkStartupOptions
         {
-            Console.Error.WriteLine("rimshot: the window closed before the gallery was complete");
-            return ExitCodes.Failure;
+            Host = host,
+            Language = o.Language,
+            RemoteConfig = LocalRemoteConfig.FromText(GalleryAppTour.RemoteConfigJson, "gallery"),
+        });
+        if (!host.Open()) return ExitCodes.Failure;
+        try
+        {
+            var script = new GalleryScript(GalleryMoments.All(), dir);
+            host.Script = script;
+            while (!script.Finished)
+            {
+                var step = host.StepFrame();
+                if (step == DesktopHost.FrameStep.Failed) return ExitCodes.Failure;
+                if (step == DesktopHost.FrameStep.Closed) return Closed();
+            }
+            host.Script = null;
+            var tour = new GalleryAppTour(host, dir);
+            try
+            {
+                tour.Run();
+            }
+            catch (GalleryStalled e)
+            {
+                Console.Error.WriteLine($"rimshot: gallery: {e.Message}");
+                return ExitCodes.Failure;
+            }
+            foreach (var file in script.Written.Concat(tour.Written)) output.WriteLine(file);
+            return ExitCodes.Ok;
         }
-        foreach (var file in script.Written) output.WriteLine(file);
-        return ExitCodes.Ok;
+        finally
+        {
+            host.Close();
+            SdkStartup.Shutdown();
+        }
+    }
+
+    private static int Closed()
+    {
+        Console.Error.WriteLine("rimshot: the window closed before the gallery was complete");
+        return ExitCodes.Failure;
     }
 }

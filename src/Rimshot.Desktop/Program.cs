@@ -41,14 +41,19 @@ if (options.Command == RimshotCommand.Simulate) return SimulateCommand.Run(optio
 if (options.Command == RimshotCommand.Play && options is { AutoplayLoops: not null, Headless: true })
     return PlayCommand.RunHeadless(options, profile, Console.Out);
 
-using var host = new DesktopHost(options, profile, options.Command == RimshotCommand.Gallery ? new HostOptions { Seed = GalleryCommand.Seed } : null);
+if (options.Command == RimshotCommand.Gallery)
+{
+    using var galleryHost = new DesktopHost(options, profile, new HostOptions { Seed = GalleryCommand.Seed });
+    return GalleryCommand.Run(galleryHost, options, Console.Out);
+}
+
+using var host = new DesktopHost(options, profile);
 SdkStartup.init(new SdkStartupOptions
 {
     Host = host, Profile = profile, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile,
 });
 try
 {
-    if (options.Command == RimshotCommand.Gallery) return GalleryCommand.Run(host, options, Console.Out);
     if (options.Command == RimshotCommand.Play)
         return options.AutoplayLoops is null ? PlayCommand.Run(host, options, Console.Out) : PlayCommand.RunWindowed(host, options, Console.Out);
     MatchSession.Register(host, MatchSession.CourtFor(options.Level, options.Walls, options.Directional), autopilot: options.IsScripted);

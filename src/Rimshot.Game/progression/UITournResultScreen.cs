@@ -296,6 +296,8 @@ public sealed class UITournResultScreen : Component
         if (cross is not null)
         {
             var s = Vector3.One;
+            // Over the box of the lost round.
+            if (n >= 1 && n - 1 < tournStages.Length && tournStages[n - 1] is { } lostBox) cross.Position = lostBox.Transform.Position;
             cross.LocalScale = s * 0.5f;
             cross.GameObject.SetActive(true);
             cross.TweenScale(s, 0.7f).SetEase(Ease.OutElastic);

@@ -2,7 +2,10 @@ using Rimshot.Desktop;
 
 namespace Rimshot.Tests.Desktop;
 
-/// <summary>The gallery renders every named moment to a PNG under a real window; each picture holds a court.</summary>
+/// <summary>
+/// The gallery renders every named moment of the match and every screen of the app tour to a PNG under a real
+/// window; no picture is blank.
+/// </summary>
 public sealed class GalleryTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("rimshot-gallery-").FullName;
@@ -21,17 +24,19 @@ public sealed class GalleryTests : IDisposable
 
         var moments = GalleryMoments.All();
         Assert.Equal(8, moments.Count(m => m.Name.Contains("mid-match-scheme")));
-        foreach (var m in moments)
+        var names = moments.Select(m => m.Name).Concat(GalleryAppTour.Shots).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        foreach (var name in names)
         {
-            string file = Path.Combine(outDir, m.FileName);
-            Assert.True(File.Exists(file), $"{m.Name}: no picture; stderr: {r.StdErr}");
+            string file = Path.Combine(outDir, name + ".png");
+            Assert.True(File.Exists(file), $"{name}: no picture; stderr: {r.StdErr}");
             var png = PngImage.Read(File.ReadAllBytes(file));
             Assert.Equal((540, 960), (png.Width, png.Height));
             var colours = new HashSet<uint>();
             for (int y = 0; y < png.Height; y += 3)
                 for (int x = 0; x < png.Width; x += 3)
                     colours.Add(png.Pixel(x, y));
-            Assert.True(colours.Count >= 40, $"{m.Name}: only {colours.Count} distinct colours");
+            Assert.True(colours.Count >= 40, $"{name}: only {colours.Count} distinct colours");
         }
     }
 }

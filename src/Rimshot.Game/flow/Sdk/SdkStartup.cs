@@ -20,7 +20,7 @@ public static class SdkStartup
         var ads = options.Host.AddSystem(new LocalAdService(settings));
         var analytics = new LocalAnalytics(options.Profile?.File(LocalAnalytics.FileName), settings.analyticsMaxBytes,
             settings.analyticsEnabled);
-        var remote = LocalRemoteConfig.Load(options.RemoteConfigFile, options.Profile);
+        var remote = options.RemoteConfig ?? LocalRemoteConfig.Load(options.RemoteConfigFile, options.Profile);
         string? forced = !string.IsNullOrWhiteSpace(options.Language) ? options.Language : settings.language;
         var texts = new LocalTexts(forced, options.SystemLanguage);
 

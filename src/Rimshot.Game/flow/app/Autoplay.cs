@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gameplay;
 using Rimshot.Engine;
 
@@ -110,7 +109,9 @@ public static class Autoplay
             var gameplay = manager.gameplay ?? GameplayManager.Instance;
             if (gameplay is null) return Stalled(index, before, "no match manager in the court", kind, court);
 
-            // Let the menu settle, then tap the start screen as a player would.
+            // Let the menu settle and any advert card close, then tap the start screen as a player would.
+            if (!StepUntil(() => SdkServices.Current?.Ads?.Current is null, _o.MenuSeconds))
+                return Stalled(index, before, "the advert card did not close", kind, court);
             StepUntil(() => false, 0.5f);
             if (!gameplay.started && ui is not null && ui.StartButton.GameObject.ActiveInHierarchy)
                 Tap(ui.StartButton);
@@ -171,17 +172,6 @@ public static class Autoplay
             return false;
         }
 
-        /// <summary>A press and release at the centre of <paramref name="button"/> on screen.</summary>
-        private void Tap(UIButton button)
-        {
-            var input = _host.GetSystem<InputState>();
-            var rt = (RectTransform)button.Transform;
-            var r = rt.WorldRect;
-            var at = new Vector2(r.x + r.width * 0.5f, r.y + r.height * 0.5f);
-            input.SetMouse(at, true);
-            _step();
-            input.SetMouse(at, false);
-            _step();
-        }
+        private void Tap(UIButton button) => UiTap.Tap(_host, button, _step);
     }
 }

@@ -167,7 +167,8 @@ public sealed class InterfaceSceneBuilder
         });
 
         // ── Road map of the tutorial ─────────────────────────────────────
-        var roadRt = UiKit.Rect("RoadMap", root, new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(900f, 260f));
+        // Under the logo and the tutorial's level text, above the court's table.
+        var roadRt = UiKit.Rect("RoadMap", root, new Vector2(0.5f, 0.655f), Vector2.Zero, new Vector2(900f, 260f));
         var circles = new Image?[4];
         var ticks = new Image?[4];
         var numbers = new Text?[4];
@@ -183,7 +184,7 @@ public sealed class InterfaceSceneBuilder
             ticks[i] = _ui.Icon("Tick", c.Transform, C, Vector2.Zero, 80f, ShapeIcon.Check, Color.White);
         }
         var description = UiKit.Label("Description", roadRt, new Vector2(0.5f, 0.15f), Vector2.Zero, new Vector2(900f, 80f), "", 52f);
-        var announce = UiKit.Label("Announce", roadRt, new Vector2(0.5f, -0.6f), Vector2.Zero, new Vector2(900f, 120f), "", 72f, UiKit.Gold);
+        var announce = UiKit.Label("Announce", roadRt, new Vector2(0.5f, -0.05f), Vector2.Zero, new Vector2(960f, 100f), "", 60f, UiKit.Gold);
         var roadmap = roadRt.GameObject.AddComponent<UINewTutor>(r =>
         {
             r.empty = emptySprite; r.inprogress = progressSprite; r.completed = doneSprite;
@@ -370,7 +371,8 @@ public sealed class InterfaceSceneBuilder
     private UITournResultScreen TournScreen(string name, Transform root, bool win, PersistedVariables v, Func<GameManager?> gm)
     {
         var screenRt = UiKit.Full(name, root);
-        screenRt.GameObject.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.55f));
+        // Opaque enough to hide the court's own end text under the screen.
+        screenRt.GameObject.AddComponent<Image>(i => i.Color = UiKit.ResultBackdrop);
         var textRound = UiKit.Label("TextRound", screenRt, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(960f, 140f), "", 96f, win ? UiKit.Gold : Color.White);
         var winText = UiKit.Label("WinText", screenRt, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(900f, 90f), "", 60f);
         Loc(winText, win ? "win" : "fail");
@@ -396,6 +398,8 @@ public sealed class InterfaceSceneBuilder
         var keys = new RectTransform?[3];
         for (int i = 0; i < 3; i++)
         {
+            // The empty slot under each key, so the row reads as keys collected of three.
+            _ui.Icon("KeySlot" + i, keysRt, new Vector2(0.17f + 0.33f * i, 0.5f), Vector2.Zero, 110f, ShapeIcon.Key, new Color(1f, 1f, 1f, 0.12f));
             var key = _ui.Icon("Key" + i, keysRt, new Vector2(0.17f + 0.33f * i, 0.5f), Vector2.Zero, 110f, ShapeIcon.Key, UiKit.Gold);
             key.GameObject.SetActive(false);
             keys[i] = key.RectTransform;
@@ -429,9 +433,10 @@ public sealed class InterfaceSceneBuilder
         }
         else
         {
-            cross = _ui.Icon("Cross", screenRt, new Vector2(0.5f, 0.55f), Vector2.Zero, 300f, ShapeIcon.Cross, UiKit.Bad).RectTransform;
+            cross = _ui.Icon("Cross", screenRt, new Vector2(0.5f, 0.55f), Vector2.Zero, 220f, ShapeIcon.Cross, Color.White).RectTransform;
             cross!.GameObject.SetActive(false);
-            cross2 = _ui.Panel("Cross2", screenRt, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(900f, 24f), UiKit.Bad, 12f).RectTransform;
+            cross2 = _ui.Panel("Cross2", screenRt, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(900f, 14f), UiKit.Bad, 7f).RectTransform;
+            cross2!.SetSiblingIndex(ladder.GetSiblingIndex()); // drawn behind the round boxes
             cross2!.GameObject.SetActive(false);
             for (int i = 0; i < 4; i++) badJob[i] = boxes[i]?.GetComponent<Image>();
             revive = _ui.Button("Revive", screenRt, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(560f, 160f), "", UiKit.Good, () => screen?.Revive());
@@ -487,7 +492,7 @@ public sealed class InterfaceSceneBuilder
     private (TutorialResultScreen, UIButton) TutorialScreen(Transform root)
     {
         var rt = UiKit.Full("TutorialResult", root);
-        rt.GameObject.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.55f));
+        rt.GameObject.AddComponent<Image>(i => i.Color = UiKit.ResultBackdrop);
         var content = _ui.Panel("Content", rt, C, Vector2.Zero, new Vector2(860f, 700f), UiKit.PanelColor, 48f);
         Loc(UiKit.Label("Title", content.Transform, new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(800f, 110f), "", 80f, UiKit.Gold), "tutorial");
         _ui.Icon("Cup", content.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, 240f, ShapeIcon.Trophy, UiKit.Gold);
@@ -502,7 +507,7 @@ public sealed class InterfaceSceneBuilder
     private UIChallengeResultScreen ChallengeScreen(string name, Transform root, bool win, ChallengeNode challenge)
     {
         var rt = UiKit.Full(name, root);
-        rt.GameObject.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.55f));
+        rt.GameObject.AddComponent<Image>(i => i.Color = UiKit.ResultBackdrop);
         var header = UiKit.Label("Header", rt, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(960f, 140f), "CHALLENGES", 90f, UiKit.Gold);
         Loc(UiKit.Label("Result", rt, new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(900f, 100f), "", 70f), win ? "win" : "fail");
         var skinReward = _ui.Icon("SkinReward", rt, C, Vector2.Zero, 260f, ShapeIcon.Chest, UiKit.Gold);

@@ -1,0 +1,175 @@
+using Gameplay;
+using Rimshot.Engine;
+
+namespace Rimshot.Desktop;
+
+/// <summary>
+/// The gallery's pictures of the app around the match, taken on one run of the whole game in the window with a
+/// fresh in-memory profile: the splash, the menu in its tutorial, locked-button and tournament states, the
+/// settings and controls panels, an advert card and the win and loss screens. Buttons are tapped as a player
+/// would; the results come from matches ended through the match manager.
+/// </summary>
+public sealed class GalleryAppTour
+{
+    public const string Splash = "20-splash";
+    public const string MenuTutorial = "21-menu-tutorial";
+    public const string Settings = "22-settings";
+    public const string Controls = "23-controls";
+    public const string MenuLocked = "24-menu-locked-buttons";
+    public const string MenuTournament = "25-menu-tournament";
+    public const string Advert = "26-advert";
+    public const string Win = "27-win-screen";
+    public const string Loss = "28-loss-screen";
+
+    public static readonly string[] Shots = [Splash, MenuTutorial, Settings, Controls, MenuLocked, MenuTournament, Advert, Win, Loss];
+
+    /// <summary>Remote values of the tour: both menu buttons locked with a visible delay at the early levels.</summary>
+    public const string RemoteConfigJson =
+        """{ "challenge_delay_type": 3, "challenges_appear_level": 10, "customize_delay_type": 1, "customize_appear_level": 16, "new_tutorial": 1, "active_tutorial": 1 }""";
+
+    private const int LockedLevel = 6;
+    private const int TournamentLevel = 13;
+    private const float Settle = 1.2f;
+
+    private readonly DesktopHost _host;
+    private readonly string _dir;
+    private readonly List<string> _written = new();
+    private AppScenes _app = null!;
+
+    public GalleryAppTour(DesktopHost host, string outDirectory)
+    {
+        _host = host;
+        _dir = outDirectory;
+    }
+
+    public IReadOnlyList<string> Written => _written;
+
+    /// <summary>Runs the tour in the open window; throws <see cref="GalleryStalled"/> when a screen does not come up.</summary>
+    public void Run()
+    {
+        _host.PollsInput = false;
+        _app = AppScenes.Register(_host);
+        _app.Start();
+        Wait(0.8f);
+        Capture(Splash);
+
+        var menu = WaitForMenu(null);
+        Wait(Settle);
+        Capture(MenuTutorial);
+
+        var ui = Ui();
+        Tap(ui.Gear);
+        Until(() => ui.Settings.settingsOpened, 2f, "the settings panel");
+        Wait(0.6f);
+        Capture(Settings);
+        Tap(ui.ControlsButton);
+        Until(() => ui.Controls.IsOpen, 2f, "the controls panel");
+        Wait(0.6f);
+        Capture(Controls);
+
+        menu = Reload(menu, LockedLevel);
+        Capture(MenuLocked);
+        menu = Reload(menu, TournamentLevel);
+        Capture(MenuTournament);
+
+        var gameplay = StartMatch(menu);
+        GalleryMoments.SetScores(_app.Court!, 4, 2);
+        gameplay.EndGame(true);
+        var ads = SdkServices.Current?.Ads ?? throw new GalleryStalled("the advert service is not running");
+        Until(() => ads.Current is not null, 10f, "the advert card");
+        Wait(0.7f);
+        Capture(Advert);
+        Until(() => ads.Current is null, 15f, "the end of the advert");
+        Until(() => Ui().WinScreen.GameObject.ActiveInHierarchy, 10f, "the win screen");
+        Wait(2.5f);
+        Capture(Win);
+
+        Tap(Ui().WinScreen.nextBtn ?? throw new GalleryStalled("the win screen has no next button"));
+        menu = WaitForMenu(menu);
+        Wait(Settle);
+        gameplay = StartMatch(menu);
+        GalleryMoments.SetScores(_app.Court!, 1, 3);
+        gameplay.EndGame(false);
+        Until(() => ads.Current is not null || Ui().LooseScreen.GameObject.ActiveInHierarchy, 10f, "the loss screen");
+        Until(() => ads.Current is null && Ui().LooseScreen.GameObject.ActiveInHierarchy, 20f, "the loss screen");
+        Wait(2.5f);
+        Capture(Loss);
+    }
+
+    private InterfaceSceneBuilder.Built Ui() => _app.LastInterface ?? throw new GalleryStalled("no interface scene");
+
+    /// <summary>Sets the stored progress to <paramref name="level"/> (tutorial done) and loads the next court.</summary>
+    private GameManager Reload(GameManager previous, int level)
+    {
+        _app.Variables.noTutorial.Value = true;
+        _app.Variables.levelN.Value = level;
+        SingletonPrefs.Instance?.SaveData();
+        _app.Loader.Restart();
+        var next = WaitForMenu(previous);
+        Wait(Settle);
+        return next;
+    }
+
+    private GameplayManager StartMatch(GameManager menu)
+    {
+        var gameplay = menu.gameplay ?? GameplayManager.Instance ?? throw new GalleryStalled("no match manager in the court");
+        // An interstitial may still be up from the last result screen; it closes by itself.
+        Until(() => SdkServices.Current?.Ads.Current is null, 15f, "the end of the advert");
+        Wait(0.3f);
+        Tap(Ui().StartButton);
+        Until(() => gameplay.started, 5f, "the match start");
+        Wait(1f);
+        return gameplay;
+    }
+
+    private GameManager WaitForMenu(GameManager? previous)
+    {
+        GameManager? gm = null;
+        Until(() => (gm = GameManager.Instance) is { Started: true } && gm != previous, 20f, "the menu");
+        return gm!;
+    }
+
+    private void Tap(UIButton button)
+    {
+        if (!button.GameObject.ActiveInHierarchy) throw new GalleryStalled($"the button '{button.GameObject.Name}' is not on screen");
+        UiTap.Tap(_host, button, () => Step());
+    }
+
+    private void Until(Func<bool> condition, float seconds, string what)
+    {
+        for (int i = 0; i < Frames(seconds); i++)
+        {
+            if (condition()) return;
+            Step();
+        }
+        if (condition()) return;
+        Step(Path.Combine(_dir, "stalled.png"));
+        throw new GalleryStalled($"{what} did not come up within {seconds:0.#} s (the last frame is in stalled.png)");
+    }
+
+    private void Wait(float seconds)
+    {
+        for (int i = 0; i < Frames(seconds); i++) Step();
+    }
+
+    private static int Frames(float seconds) => (int)MathF.Ceiling(seconds / DesktopHost.FixedScriptedFrameTime);
+
+    private void Step(string? capture = null)
+    {
+        switch (_host.StepFrame(capture))
+        {
+            case DesktopHost.FrameStep.Closed: throw new GalleryStalled("the window was closed");
+            case DesktopHost.FrameStep.Failed: throw new GalleryStalled($"the picture '{capture}' could not be saved");
+        }
+    }
+
+    private void Capture(string name)
+    {
+        string path = Path.Combine(_dir, name + ".png");
+        Step(path);
+        _written.Add(path);
+    }
+}
+
+/// <summary>A screen of the gallery's app tour did not come up.</summary>
+public sealed class GalleryStalled(string message) : Exception(message);
