@@ -36,6 +36,17 @@ public sealed class AutoplayTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Loops_play_through_advert_cards_that_count_down()
+    {
+        // Cards with a countdown and a load time, as in the window, instead of the instant mode.
+        using var f = new AppFixture(settings: s => { s.instantAds = false; s.adLoadSeconds = 0.5f; });
+        f.Seed(3);
+        var result = Autoplay.Run(f.Host, f.App, new AutoplayOptions { Loops = 4 }, output.WriteLine);
+        Assert.True(result.Ok, result.Failure);
+        Assert.True(f.Sdk.Ads.InterstitialsShown > 0, "no interstitial card was shown");
+    }
+
+    [Fact]
     public void A_flow_that_cannot_go_on_is_reported_as_a_stall()
     {
         using var f = new AppFixture();
