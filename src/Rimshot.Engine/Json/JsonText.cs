@@ -18,13 +18,18 @@ public static class JsonText
     };
     private static readonly JsonSerializerOptions Indented = new(Compact) { WriteIndented = true };
 
-    /// <summary>Parses JSON text; malformed text or a bare "null" throw <see cref="FormatException"/>.</summary>
+    /// <summary>
+    /// Parses JSON text; malformed text, a repeated key in an object, text that is not valid UTF-16 or a bare
+    /// "null" throw <see cref="FormatException"/>.
+    /// </summary>
     public static JsonNode Parse(string text)
     {
         try
         {
-            return JsonNode.Parse(text, documentOptions: DocumentOptions)
-                   ?? throw new FormatException("JSON text is null.");
+            var node = JsonNode.Parse(text, documentOptions: DocumentOptions)
+                       ?? throw new FormatException("JSON text is null.");
+            Materialize(node);
+            return node;
         }
         catch (JsonException e)
         {
@@ -34,6 +39,11 @@ public static class JsonText
         {
             throw new FormatException("JSON text is missing.", e);
         }
+        catch (ArgumentException e)
+        {
+            // A repeated key (found when the object is first read) or a lone surrogate in the text.
+            throw new FormatException($"Malformed JSON: {e.Message}", e);
+        }
     }
 
     public static bool TryParse(string? text, [NotNullWhen(true)] out JsonNode? node)
@@ -42,12 +52,27 @@ public static class JsonText
         if (string.IsNullOrWhiteSpace(text)) return false;
         try
         {
-            node = JsonNode.Parse(text, documentOptions: DocumentOptions);
-            return node is not null;
+            node = Parse(text);
+            return true;
         }
-        catch (JsonException)
+        catch (FormatException)
         {
+            node = null;
             return false;
+        }
+    }
+
+    /// <summary>Reads every object of the tree once, so a repeated key fails here rather than in a later read.</summary>
+    private static void Materialize(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (_, child) in o) Materialize(child);
+                break;
+            case JsonArray a:
+                foreach (var child in a) Materialize(child);
+                break;
         }
     }
 

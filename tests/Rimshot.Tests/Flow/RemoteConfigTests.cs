@@ -16,6 +16,10 @@ public class RemoteConfigTests
         { "{\"chest_reward_loop\": 5, \"room_gems\": 300}", "\"chest_reward_loop\" should be a text", "chest_reward_loop" },
         { "{\"chest_gems\": null, \"room_gems\": 300}", "\"chest_gems\" should be a whole number", "chest_gems" },
         { "{\"chest_gems\": 99999999999, \"room_gems\": 300}", "\"chest_gems\" should be a whole number", "chest_gems" },
+        // A repeated key makes the whole file unreadable, like any other malformed JSON.
+        { "{\"chest_gems\": 10, \"chest_gems\": 20}", "unreadable JSON", "chest_gems" },
+        // A key is echoed escaped, so the problem stays on one line.
+        { "{\"chest\\ngems\": 10, \"room_gems\": 300}", "unknown key \"chest\\ngems\"", "chest_gems" },
     };
 
     [Theory]

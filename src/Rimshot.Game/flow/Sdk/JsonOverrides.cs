@@ -37,12 +37,12 @@ public static class JsonOverrides
             var field = type.GetField(key, BindingFlags.Public | BindingFlags.Instance);
             if (field is null || field.IsInitOnly)
             {
-                problems.Add($"{source}: unknown key \"{key}\"; ignored");
+                problems.Add($"{source}: unknown key {Quote(key)}; ignored");
                 continue;
             }
             if (TryConvert(node, field.FieldType, out object? value)) field.SetValue(target, value);
             else
-                problems.Add($"{source}: \"{key}\" should be {Describe(field.FieldType)} but is {Show(node)}; keeps {Show(field.GetValue(target))}");
+                problems.Add($"{source}: {Quote(key)} should be {Describe(field.FieldType)} but is {Show(node)}; keeps {Show(field.GetValue(target))}");
         }
         return problems;
     }
@@ -126,14 +126,21 @@ public static class JsonOverrides
     private static string Show(object? value) => value switch
     {
         null => "null",
-        string s => "\"" + s + "\"",
-        string[] a => "[" + string.Join(", ", a.Select(x => "\"" + x + "\"")) + "]",
+        string s => Quote(s),
+        string[] a => "[" + string.Join(", ", a.Select(Quote)) + "]",
         float f => f.ToString(CultureInfo.InvariantCulture),
         double d => d.ToString(CultureInfo.InvariantCulture),
         bool b => b ? "true" : "false",
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };
+
+    /// <summary>A key or text as a JSON string: quoted, with line breaks and control characters escaped.</summary>
+    private static string Quote(string s)
+    {
+        string quoted = JsonValue.Create(s).ToJsonString();
+        return quoted.Length <= 60 ? quoted : quoted[..57] + "...";
+    }
 
     private static string OneLine(string s) => s.Replace('\r', ' ').Replace('\n', ' ');
 }
