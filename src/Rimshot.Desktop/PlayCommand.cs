@@ -9,11 +9,13 @@ namespace Rimshot.Desktop;
 /// </summary>
 public static class PlayCommand
 {
-    public static int Run(DesktopHost host, CommandLineOptions options, TextWriter output)
+    /// <param name="usePrefs">Waits for the profile's store and hands it to the game (it opens while the window does).</param>
+    public static int Run(DesktopHost host, CommandLineOptions options, TextWriter output, Action usePrefs)
     {
         if (!host.Open()) return ExitCodes.Failure;
         try
         {
+            usePrefs();
             var app = AppScenes.Register(host);
             app.CourtBuilt += AddDesktopControls;
             UISettings.SoundUpdate(host.GetSystem<AudioSystem>());
@@ -48,11 +50,12 @@ public static class PlayCommand
     /// Autoplay in the window: the driver taps for the player (the window's own input is not read) and each of its
     /// frames is a drawn window frame; closing the window ends the run with a failure status.
     /// </summary>
-    public static int RunWindowed(DesktopHost host, CommandLineOptions options, TextWriter output)
+    public static int RunWindowed(DesktopHost host, CommandLineOptions options, TextWriter output, Action usePrefs)
     {
         if (!host.Open()) return ExitCodes.Failure;
         try
         {
+            usePrefs();
             host.PollsInput = false;
             var app = AppScenes.Register(host);
             UISettings.SoundUpdate(host.GetSystem<AudioSystem>());

@@ -34,32 +34,53 @@ if (!profile.TryPrepare(out var profileError))
 // The game's log: a size-bounded file in the profile folder, echoed to the console with --verbose.
 DLog.Configure(profile.File("rimshot.log"), maxBytes: 1 << 20,
     options.Verbose ? DLog.Level.Verbose : DLog.Level.Normal, toConsole: options.Verbose);
-using var prefs = PreferenceStore.Open(profile, message => DLog.Log(message, DLog.Level.Normal, "PREFS"));
-GamePrefs.Use(prefs);
-if (options.Command == RimshotCommand.Simulate) return SimulateCommand.Run(options, Console.Out);
-
-if (options.Command == RimshotCommand.Play && options is { AutoplayLoops: not null, Headless: true })
-    return PlayCommand.RunHeadless(options, profile, Console.Out);
-
-if (options.Command == RimshotCommand.Gallery)
-{
-    using var galleryHost = new DesktopHost(options, profile, new HostOptions { Seed = GalleryCommand.Seed });
-    return GalleryCommand.Run(galleryHost, options, Console.Out);
-}
-
-using var host = new DesktopHost(options, profile);
-SdkStartup.init(new SdkStartupOptions
-{
-    Host = host, Profile = profile, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile,
-});
+// The store opens on a worker while the window opens; the game waits for it before its first frame.
+var prefsOpening = Task.Run(() => PreferenceStore.Open(profile, message => DLog.Log(message, DLog.Level.Normal, "PREFS")));
+void UsePrefs() => GamePrefs.Use(prefsOpening.GetAwaiter().GetResult());
 try
 {
-    if (options.Command == RimshotCommand.Play)
-        return options.AutoplayLoops is null ? PlayCommand.Run(host, options, Console.Out) : PlayCommand.RunWindowed(host, options, Console.Out);
-    MatchSession.Register(host, MatchSession.CourtFor(options.Level, options.Walls, options.Directional), autopilot: options.IsScripted);
-    return host.Run(MatchSession.SceneName);
+    return Run();
 }
 finally
 {
-    SdkStartup.Shutdown();
+    prefsOpening.GetAwaiter().GetResult().Dispose();
+}
+
+int Run()
+{
+    if (options.Command == RimshotCommand.Simulate)
+    {
+        UsePrefs();
+        return SimulateCommand.Run(options, Console.Out);
+    }
+    if (options.Command == RimshotCommand.Play && options is { AutoplayLoops: not null, Headless: true })
+    {
+        UsePrefs();
+        return PlayCommand.RunHeadless(options, profile, Console.Out);
+    }
+    if (options.Command == RimshotCommand.Gallery)
+    {
+        using var galleryHost = new DesktopHost(options, profile, new HostOptions { Seed = GalleryCommand.Seed });
+        return GalleryCommand.Run(galleryHost, options, Console.Out);
+    }
+
+    using var host = new DesktopHost(options, profile);
+    SdkStartup.init(new SdkStartupOptions
+    {
+        Host = host, Profile = profile, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile,
+    });
+    try
+    {
+        if (options.Command == RimshotCommand.Play)
+            return options.AutoplayLoops is null
+                ? PlayCommand.Run(host, options, Console.Out, UsePrefs)
+                : PlayCommand.RunWindowed(host, options, Console.Out, UsePrefs);
+        UsePrefs();
+        MatchSession.Register(host, MatchSession.CourtFor(options.Level, options.Walls, options.Directional), autopilot: options.IsScripted);
+        return host.Run(MatchSession.SceneName);
+    }
+    finally
+    {
+        SdkStartup.Shutdown();
+    }
 }
