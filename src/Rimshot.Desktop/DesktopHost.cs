@@ -82,10 +82,8 @@ public sealed class DesktopHost : GameHost
 
     /// <summary>The first frame drawn, in milliseconds since the process started; null before it.</summary>
     public double? FirstFrameAtMs { get; private set; }
-    /// <summary>False while something else drives the input state (windowed autoplay taps for the player).</summary>
+    /// <summary>False while something else drives the input state (windowed autoplay, the gallery's tour); such a run ignores focus.</summary>
     public bool PollsInput { get; set; } = true;
-    /// <summary>Frames drawn since <see cref="Open"/>.</summary>
-    public int FramesDrawn => _frames;
 
     /// <summary>Opens the window and its devices; false (with a message) when no window can be opened.</summary>
     public bool Open()
@@ -135,7 +133,8 @@ public sealed class DesktopHost : GameHost
 
         HandleWindowKeys();
         UpdateView();
-        bool focused = _options.IsScripted || Raylib.IsWindowFocused();
+        // A run driven by a script or by autoplay taps keeps going without focus.
+        bool focused = _options.IsScripted || !PollsInput || Raylib.IsWindowFocused();
         if (!focused && !_paused) _input!.ReleaseAll();
         _paused = !focused;
 

@@ -28,9 +28,9 @@ public static class GalleryCommand
             Language = o.Language,
             RemoteConfig = LocalRemoteConfig.FromText(GalleryAppTour.RemoteConfigJson, "gallery"),
         });
-        if (!host.Open()) return ExitCodes.Failure;
         try
         {
+            if (!host.Open()) return ExitCodes.Failure;
             var script = new GalleryScript(GalleryMoments.All(), dir);
             host.Script = script;
             while (!script.Finished)

@@ -5,7 +5,7 @@ namespace Rimshot.Desktop;
 
 /// <summary>
 /// The whole game: start-up scene, menu over the court, matches and results, saved in the profile.
-/// <c>--autoplay N</c> lets the game's autoplay driver play N loops instead of the player, headless.
+/// <c>--autoplay N</c> lets the game's autoplay driver play N loops instead of the player, in the window or headless.
 /// </summary>
 public static class PlayCommand
 {

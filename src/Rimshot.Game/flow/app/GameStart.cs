@@ -16,6 +16,7 @@ public sealed class GameStart : Component
     public VersionChecker? versionChecker;
     /// <summary>Slow one-time work the first load would otherwise do (built catalogues), run once the splash is shown.</summary>
     public Action? preload;
+    /// <summary>Real seconds the splash stays up before the logo fades.</summary>
     public float splashSeconds = 2f;
 
     /// <summary>Where the routine is: "sdk", "splash", "fade", "loading" (handed over).</summary>
