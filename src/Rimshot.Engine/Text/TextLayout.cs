@@ -108,8 +108,10 @@ public sealed class TextLayout
         {
             int mid = (lo + hi) / 2;
             Break(text, metrics, mid, wrap ? box.X : float.PositiveInfinity);
+            // A size fits when the block fits and no word had to be broken inside to get there.
             bool fits = BlockHeight(metrics, mid, s.LineSpacing, _breakCount) <= box.Y + 0.001f &&
-                        WidestBreak(text, metrics, mid) <= box.X + 0.001f;
+                        WidestBreak(text, metrics, mid) <= box.X + 0.001f &&
+                        (!wrap || WidestWord(text, metrics, mid) <= box.X + 0.001f);
             if (fits) { best = mid; lo = mid + 1; }
             else hi = mid - 1;
         }
@@ -131,6 +133,20 @@ public sealed class TextLayout
         float widest = 0f;
         for (int i = 0; i < _breakCount; i++)
             widest = MathF.Max(widest, m.MeasureWidth(text.AsSpan(_breaks[i].start, _breaks[i].length), size));
+        return widest;
+    }
+
+    /// <summary>The width of the widest run of characters between blanks and line ends.</summary>
+    private static float WidestWord(string text, FontMetrics m, float size)
+    {
+        float widest = 0f;
+        int start = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] is not (' ' or '\n' or '\r')) continue;
+            if (i > start) widest = MathF.Max(widest, m.MeasureWidth(text.AsSpan(start, i - start), size));
+            start = i + 1;
+        }
         return widest;
     }
 

@@ -15,7 +15,7 @@ internal sealed class AppFixture : IDisposable
 
     /// <param name="remoteJson">Remote configuration overrides (written to a temporary file).</param>
     public AppFixture(PreferenceStore? store = null, Action<SdkSettings>? settings = null, string? remoteJson = null,
-        bool rethrow = true)
+        bool rethrow = true, string systemLanguage = "en-US")
     {
         string? remoteConfigFile = null;
         if (remoteJson is not null)
@@ -30,7 +30,7 @@ internal sealed class AppFixture : IDisposable
         Reset();
         var s = new SdkSettings { instantAds = true, adLoadSeconds = 0f };
         settings?.Invoke(s);
-        Sdk = SdkStartup.init(new SdkStartupOptions { Host = Host, Settings = s, SystemLanguage = "en-US", RemoteConfigFile = remoteConfigFile });
+        Sdk = SdkStartup.init(new SdkStartupOptions { Host = Host, Settings = s, SystemLanguage = systemLanguage, RemoteConfigFile = remoteConfigFile });
         App = AppScenes.Register(Host);
     }
 

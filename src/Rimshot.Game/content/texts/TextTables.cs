@@ -13,6 +13,12 @@ public static class TextTables
         _ => null,
     };
 
+    private static readonly Lazy<Dictionary<string, string>> EnglishByKey =
+        new(() => EnglishTexts.Entries.ToDictionary(e => e.Key, e => e.Text, StringComparer.Ordinal));
+
+    /// <summary>The English text of <paramref name="key"/>, or null when the table has none.</summary>
+    public static string? English(string key) => EnglishByKey.Value.GetValueOrDefault(key);
+
     /// <summary>The key of a city's name: "city_" and the name in lower case with blanks as "_".</summary>
     public static string CityKey(string city) => "city_" + city.ToLowerInvariant().Replace(' ', '_');
 }

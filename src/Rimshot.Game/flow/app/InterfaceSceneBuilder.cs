@@ -92,7 +92,7 @@ public sealed class InterfaceSceneBuilder
         var startImage = startRt.GameObject.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0f));
         b.StartButton = UiKit.MakeButton(startImage, () => gm?.TapToStart());
         b.StartButton.soundType = UIButtonSoundType.PlayButton;
-        var tapToStart = UiKit.Label("TapToStart", startRt, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(900f, 120f), "", 72f);
+        var tapToStart = UiKit.Label("TapToStart", startRt, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(600f, 120f), "", 72f);
         Loc(tapToStart, "tap_to_start");
         tapToStart.Transform.TweenScale(1.08f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
 

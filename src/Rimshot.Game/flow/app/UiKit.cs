@@ -75,11 +75,22 @@ public sealed class UiKit
         return rt.GameObject.AddComponent<Text>(t =>
         {
             t.Value = text;
-            t.FontSize = fontSize;
+            FitInside(t, fontSize);
             t.Color = color ?? Color.White;
             t.Alignment = align;
             t.RaycastTarget = false;
         });
+    }
+
+    /// <summary>
+    /// Sets the size of <paramref name="t"/> and lets it shrink to half of it, so a longer translation stays in its box.
+    /// </summary>
+    public static void FitInside(Text t, float fontSize)
+    {
+        t.FontSize = fontSize;
+        t.BestFit = true;
+        t.MaxSize = fontSize;
+        t.MinSize = fontSize * 0.5f;
     }
 
     /// <summary>A text filling <paramref name="parent"/>.</summary>
@@ -89,7 +100,7 @@ public sealed class UiKit
         return rt.GameObject.AddComponent<Text>(t =>
         {
             t.Value = text;
-            t.FontSize = fontSize;
+            FitInside(t, fontSize);
             t.Color = color ?? Color.White;
             t.Alignment = TextAnchor.MiddleCenter;
             t.RaycastTarget = false;

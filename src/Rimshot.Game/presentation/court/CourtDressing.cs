@@ -50,7 +50,7 @@ public static class CourtDressing
         foreach (var b in court.Balls) colliders.Add(new ClothSphereCollider(b.Transform, t.BallRadius));
         DressHoop(host, court.Player, t, ringMat, palette, colliders, isPlayer: true);
         DressHoop(host, court.Enemy, t, enemyMat, palette, colliders, isPlayer: false);
-        court.Player.symbols?.SetName("YOU", 0f);
+        court.Player.symbols?.SetName(GameTexts.Get("you"), 0f);
 
         var ballMat = new Material("Court.Ball") { color = BallColor };
         var ropeMat = new Material("Court.Rope") { unlit = true, transparent = true };
@@ -102,7 +102,7 @@ public static class CourtDressing
 
         var you = new GameObject("NameMy", table);
         you.Transform.LocalPosition = new Vector3(-1.65f, 0.66f, -0.1f);
-        Text(you, 0.27f, TextColor).text = "YOU";
+        Text(you, 0.27f, TextColor).text = GameTexts.Get("you");
         var banner = new GameObject("EnemyBanner", table);
         banner.Transform.LocalPosition = new Vector3(1.65f, 0.66f, -0.1f);
         Text(banner, 0.27f, TextColor);
@@ -413,35 +413,35 @@ public static class CourtDressing
 
         var cam = court.Camera.Transform;
         var win = Rect(root, "WinStuff", Vector2.Zero, new Vector2(1080f, 400f));
-        Label(win, "WinTitle", new Vector2(0f, 260f), 170f, Color.Hex("#FFD54F")).Value = "YOU WIN!";
+        Label(win, "WinTitle", new Vector2(0f, 260f), 170f, Color.Hex("#FFD54F")).Value = GameTexts.Get("you_win");
         win.GameObject.AddComponent<EndDecoration>(d => d.effects = [Confetti(cam, spark, win: true)]);
         win.GameObject.SetActive(false);
         g.winStuff = win.GameObject;
 
         var lose = Rect(root, "LoseStuff", Vector2.Zero, new Vector2(1080f, 400f));
-        Label(lose, "LoseTitle", new Vector2(0f, 260f), 150f, Color.Hex("#FF7A7A")).Value = "YOU LOSE";
+        Label(lose, "LoseTitle", new Vector2(0f, 260f), 150f, Color.Hex("#FF7A7A")).Value = GameTexts.Get("you_lose");
         lose.GameObject.AddComponent<EndDecoration>(d => d.effects = [Confetti(cam, spark, win: false)]);
         lose.GameObject.SetActive(false);
         g.looseStuff = lose.GameObject;
 
         var start = Rect(root, "StartPrompt", Vector2.Zero, new Vector2(1080f, 200f));
         var tap = Label(start, "Tap", new Vector2(0f, -120f), 96f, Color.White);
-        tap.Value = "TAP TO PLAY";
+        tap.Value = GameTexts.Get("tap_to_play");
         var hint = Rect(root, "ControlsHint", Vector2.Zero, new Vector2(1080f, 200f));
         if (o.Directional)
         {
             var left = Label(hint, "Left", new Vector2(-270f, -300f), 50f, new Color(1f, 1f, 1f, 0.85f));
-            left.Value = "< TAP LEFT";
+            left.Value = GameTexts.Get("tap_left");
             var right = Label(hint, "Right", new Vector2(270f, -300f), 50f, new Color(1f, 1f, 1f, 0.85f));
-            right.Value = "TAP RIGHT >";
+            right.Value = GameTexts.Get("tap_right");
         }
         else
         {
-            Label(hint, "One", new Vector2(0f, -300f), 50f, new Color(1f, 1f, 1f, 0.85f)).Value = "TAP TO JUMP";
+            Label(hint, "One", new Vector2(0f, -300f), 50f, new Color(1f, 1f, 1f, 0.85f)).Value = GameTexts.Get("tap_to_jump");
         }
         var again = Rect(root, "AgainPrompt", Vector2.Zero, new Vector2(1080f, 200f));
         var againText = Label(again, "Again", new Vector2(0f, -140f), 72f, Color.White);
-        againText.Value = "TAP FOR A NEW MATCH";
+        againText.Value = GameTexts.Get("tap_for_new_match");
         again.GameObject.SetActive(false);
         canvas.GameObject.AddComponent<MatchPrompts>(p =>
         {

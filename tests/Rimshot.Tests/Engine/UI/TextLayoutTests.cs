@@ -100,6 +100,18 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void Best_fit_shrinks_a_long_word_rather_than_breaking_it()
+    {
+        // Two lines of room, but the one word is wider than the box: wrapping would split it inside.
+        var box = new Vector2(200, 110);
+        var layout = new TextLayout();
+        layout.Update("NIEDERLAGE", box, new TextSettings(Lato, 48) { BestFit = true, MinSize = 12, MaxSize = 48 });
+        Assert.Equal(1, layout.LineCount);
+        Assert.True(layout.Lines[0].Width <= 200.01f, $"width {layout.Lines[0].Width}");
+        Assert.InRange(layout.FontSize, 12, 47);
+    }
+
+    [Fact]
     public void Unchanged_input_reuses_the_layout()
     {
         var layout = new TextLayout();
