@@ -326,7 +326,8 @@ public sealed class InterfaceSceneBuilder
             else onClick();
         }, 40f);
         var text = button.GetComponentInChildren<Text>()!;
-        var lockImg = _ui.Icon("Lock", button.Transform, new Vector2(0.12f, 0.5f), Vector2.Zero, 70f, ShapeIcon.Lock, Color.White);
+        // A badge on the button's top-left corner, clear of its text.
+        var lockImg = _ui.Icon("Lock", button.Transform, new Vector2(0.04f, 0.9f), Vector2.Zero, 64f, ShapeIcon.Lock, Color.White);
         lockImg.GameObject.SetActive(false);
         var lockText = UiKit.Label("LockText", button.Transform, new Vector2(0.5f, -0.2f), Vector2.Zero, new Vector2(300f, 50f), "", 36f);
         var cupsPanel = UiKit.Rect("Cups", button.Transform, new Vector2(0.5f, 1.15f), Vector2.Zero, new Vector2(240f, 70f));
