@@ -22,6 +22,7 @@ public sealed class DesktopHost : GameHost
     private readonly FrameTimeStats _workTimes = new();
     private readonly FrameTimeStats _frameIntervals = new();
     private readonly Stopwatch _clock = new();
+    private readonly SteppedClock? _steppedClock;
     private double _lastStart;
     private int _frames;
     private bool _open;
@@ -31,8 +32,15 @@ public sealed class DesktopHost : GameHost
     private int _raylibCaptures;
 
     public DesktopHost(CommandLineOptions options, ProfileFolder profile, HostOptions? hostOptions = null)
-        : base(hostOptions)
+        : this(options, profile, hostOptions, options.IsScripted ? new SteppedClock() : null)
     {
+    }
+
+    // A scripted run's real clock advances with its fixed frames, so real-time waits do not depend on the machine.
+    private DesktopHost(CommandLineOptions options, ProfileFolder profile, HostOptions? hostOptions, SteppedClock? clock)
+        : base(hostOptions, clock is null ? null : clock.Read)
+    {
+        _steppedClock = clock;
         _options = options;
         _profile = profile;
         Log.MinimumLevel = options.Verbose ? EngineLogLevel.Debug : EngineLogLevel.Warning;
@@ -82,6 +90,11 @@ public sealed class DesktopHost : GameHost
 
     /// <summary>The first frame drawn, in milliseconds since the process started; null before it.</summary>
     public double? FirstFrameAtMs { get; private set; }
+    /// <summary>
+    /// Draws only every Nth frame and the frames that are saved (the gallery: the world still runs every frame,
+    /// and the window keeps handling its events at each drawn frame). 1 draws every frame.
+    /// </summary>
+    public int DrawInterval { get; set; } = 1;
     /// <summary>False while something else drives the input state (windowed autoplay, the gallery's tour); such a run ignores focus.</summary>
     public bool PollsInput { get; set; } = true;
 
@@ -143,14 +156,23 @@ public sealed class DesktopHost : GameHost
             Script?.BeforeFrame(this);
             if (PollsInput) _input!.Poll(View, PointerScale());
             float dt = _options.IsScripted ? FixedScriptedFrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            if (_steppedClock is not null) _steppedClock.Seconds += dt;
             RunFrame(dt);
+        }
+
+        _frames++;
+        bool last = (_options.Frames is int n && _frames >= n) || Script is { Finished: true };
+        string? scriptCapture = Script?.TakeCapturePath();
+        string? finalShot = last ? _options.ScreenshotPath : null;
+        if (DrawInterval > 1 && scriptCapture is null && capturePath is null && finalShot is null && _frames % DrawInterval != 0)
+        {
+            if (!_paused) _workTimes.Add(_clock.Elapsed.TotalMilliseconds - start);
+            return last ? FrameStep.Done : FrameStep.Running;
         }
 
         Raylib.BeginDrawing();
         _renderer!.Draw(View, redrawOnly: _paused);
-        _frames++;
-        bool last = (_options.Frames is int n && _frames >= n) || Script is { Finished: true };
-        if (!SaveIfAsked(Script?.TakeCapturePath()) || !SaveIfAsked(capturePath) || !SaveIfAsked(last ? _options.ScreenshotPath : null))
+        if (!SaveIfAsked(scriptCapture) || !SaveIfAsked(capturePath) || !SaveIfAsked(finalShot))
         {
             Raylib.EndDrawing();
             return FrameStep.Failed;
@@ -247,4 +269,11 @@ public sealed class DesktopHost : GameHost
             $"work (input, update, draw) mean {_workTimes.Mean:F2} ms, p99 {_workTimes.Percentile(0.99):F2} ms, max {_workTimes.Max:F2} ms; " +
             $"frame interval mean {_frameIntervals.Mean:F2} ms, p99 {_frameIntervals.Percentile(0.99):F2} ms");
     }
+}
+
+/// <summary>Seconds counted by the frames of a scripted run.</summary>
+internal sealed class SteppedClock
+{
+    public double Seconds;
+    public double Read() => Seconds;
 }

@@ -7,6 +7,8 @@ public static class GalleryCommand
 {
     /// <summary>The host seed of every gallery run, so the pictures are the same each time.</summary>
     public const int Seed = 20240611;
+    /// <summary>Frames between drawn frames while a moment plays to its picture.</summary>
+    private const int GalleryDrawInterval = 15;
 
     public static int Run(DesktopHost host, CommandLineOptions o, TextWriter output)
     {
@@ -31,6 +33,7 @@ public static class GalleryCommand
         try
         {
             if (!host.Open()) return ExitCodes.Failure;
+            host.DrawInterval = GalleryDrawInterval;
             var script = new GalleryScript(GalleryMoments.All(), dir);
             host.Script = script;
             while (!script.Finished)

@@ -6,7 +6,7 @@ public interface IFrameScript
     /// <summary>Called before each frame's update, outside the frame (scene loads happen at once).</summary>
     void BeforeFrame(DesktopHost host);
 
-    /// <summary>The file the frame just drawn is saved to, or null; read once per frame after drawing.</summary>
+    /// <summary>The file the frame just drawn is saved to, or null; read once per frame, before drawing.</summary>
     string? TakeCapturePath();
 
     /// <summary>True once the script has nothing more to run; the window closes after the current frame.</summary>
