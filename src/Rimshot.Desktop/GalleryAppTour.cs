@@ -170,6 +170,3 @@ public sealed class GalleryAppTour
         _written.Add(path);
     }
 }
-
-/// <summary>A screen of the gallery's app tour did not come up.</summary>
-public sealed class GalleryStalled(string message) : Exception(message);
