@@ -54,15 +54,25 @@ public sealed class DesktopHost : GameHost
     public FrameTimeStats WorkTimes => _workTimes;
 
     /// <summary>Opens the window, loads <paramref name="startScene"/> and runs until closed or the scripted frames are done.</summary>
-    public int Run(string? startScene)
+    public int Run(string? startScene) => Run(() =>
+    {
+        if (startScene is not null) Scenes.LoadScene(startScene);
+    });
+
+    /// <summary>
+    /// Opens the window, runs <paramref name="setUp"/> (scene registrations, the first load), then frames until the
+    /// window closes or the scripted frames are done; <paramref name="afterFrame"/> runs after each frame.
+    /// </summary>
+    public int Run(Action setUp, Action? afterFrame = null)
     {
         if (!Open()) return ExitCodes.Failure;
         try
         {
-            if (startScene is not null) Scenes.LoadScene(startScene);
+            setUp();
             while (true)
             {
                 var step = StepFrame();
+                afterFrame?.Invoke();
                 if (step == FrameStep.Failed) return ExitCodes.Failure;
                 if (step != FrameStep.Running) break;
             }
@@ -254,10 +264,14 @@ public sealed class DesktopHost : GameHost
     }
 
     /// <summary>Milliseconds since the operating system started this process.</summary>
-    public double SinceProcessStartMs()
+    public double SinceProcessStartMs() => (DateTime.Now - ProcessStart).TotalMilliseconds;
+
+    private static DateTime ProcessStart { get; } = ReadProcessStart();
+
+    private static DateTime ReadProcessStart()
     {
         using var self = Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+        return self.StartTime;
     }
 
     /// <summary>Prints the frame-time figures of the run so far to standard error.</summary>

@@ -12,38 +12,23 @@ public static class PlayCommand
     /// <param name="usePrefs">Waits for the profile's store and hands it to the game (it opens while the window does).</param>
     public static int Run(DesktopHost host, CommandLineOptions options, TextWriter output, Action usePrefs)
     {
-        if (!host.Open()) return ExitCodes.Failure;
-        try
+        double? menuAt = null;
+        int code = host.Run(setUp: () =>
         {
             usePrefs();
             var app = AppScenes.Register(host);
             app.CourtBuilt += AddDesktopControls;
             UISettings.SoundUpdate(host.GetSystem<AudioSystem>());
             app.Start();
-            double? menuAt = null;
-            while (true)
-            {
-                var step = host.StepFrame();
-                if (menuAt is null && GameManager.Instance is { Started: true })
-                {
-                    menuAt = host.SinceProcessStartMs();
-                    if (options.Verbose)
-                        Console.Error.WriteLine($"rimshot: first frame {host.FirstFrameAtMs:F0} ms after the process started; menu interactive after {menuAt:F0} ms");
-                }
-                if (step == DesktopHost.FrameStep.Failed) return ExitCodes.Failure;
-                if (step != DesktopHost.FrameStep.Running) break;
-            }
-            if (options.Verbose)
-            {
-                host.PrintFrameTimes();
-                if (menuAt is null) Console.Error.WriteLine("rimshot: the menu never came up");
-            }
-            return ExitCodes.Ok;
-        }
-        finally
+        }, afterFrame: () =>
         {
-            host.Close();
-        }
+            if (menuAt is not null || GameManager.Instance is not { Started: true }) return;
+            menuAt = host.SinceProcessStartMs();
+            if (options.Verbose)
+                Console.Error.WriteLine($"rimshot: first frame {host.FirstFrameAtMs:F0} ms after the process started; menu interactive after {menuAt:F0} ms");
+        });
+        if (options.Verbose && menuAt is null) Console.Error.WriteLine("rimshot: the menu never came up");
+        return code;
     }
 
     /// <summary>
