@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Rimshot.Engine;
+using Rimshot.Game.Content.Texts;
 
 namespace Rimshot.Bench;
 
@@ -22,7 +23,7 @@ public class AppBenchmarks
         _host.GetSystem<InputState>().ScreenSize = new Vector2(540f, 960f);
         GamePrefs.Use(PreferenceStore.InMemory());
         SdkStartup.Shutdown();
-        SdkStartup.init(new SdkStartupOptions { Host = _host, Settings = new SdkSettings { instantAds = true, adLoadSeconds = 0f } });
+        SdkStartup.init(new SdkStartupOptions { Host = _host, Texts = TextTables.Catalogue, Settings = new SdkSettings { instantAds = true, adLoadSeconds = 0f } });
         _app = AppScenes.Register(_host);
         _app.Start();
         _host.StepUntil(() => GameManager.Instance is { Started: true }, 1000);

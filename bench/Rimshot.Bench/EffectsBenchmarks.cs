@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Gameplay;
 using Rimshot.Engine;
+using Rimshot.Game.Content;
 
 namespace Rimshot.Bench;
 

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Rimshot.Engine;
 using Rimshot.Game.Content;
+using Rimshot.Game.Content.Schemes;
 
 namespace Rimshot.Bench;
 

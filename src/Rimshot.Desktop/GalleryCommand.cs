@@ -1,4 +1,5 @@
 using Rimshot.Engine;
+using Rimshot.Game.Content.Texts;
 
 namespace Rimshot.Desktop;
 
@@ -26,7 +27,7 @@ public static class GalleryCommand
         GamePrefs.Use(PreferenceStore.InMemory());
         SdkStartup.init(new SdkStartupOptions
         {
-            Host = host,
+            Host = host, Texts = TextTables.Catalogue,
             Language = o.Language,
             RemoteConfig = LocalRemoteConfig.FromText(GalleryAppTour.RemoteConfigJson, "gallery"),
         });

@@ -1,4 +1,5 @@
 using Gameplay;
+using Rimshot.Game.Content;
 
 namespace Rimshot.Desktop;
 

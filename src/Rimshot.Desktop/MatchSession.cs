@@ -1,5 +1,6 @@
 using Gameplay;
 using Rimshot.Engine;
+using Rimshot.Game.Content;
 
 namespace Rimshot.Desktop;
 

@@ -1,5 +1,6 @@
 using Gameplay;
 using Rimshot.Engine;
+using Rimshot.Game.Content.Texts;
 
 namespace Rimshot.Desktop;
 
@@ -85,7 +86,7 @@ public static class PlayCommand
         using var host = new HeadlessHost(new HostOptions { Seed = options.Seed });
         SdkStartup.init(new SdkStartupOptions
         {
-            Host = host, Profile = profile, InstantAds = true, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile,
+            Host = host, Texts = TextTables.Catalogue, Profile = profile, InstantAds = true, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile,
         });
         try
         {

@@ -1,6 +1,7 @@
 using Gameplay;
 using Rimshot.Desktop;
 using Rimshot.Engine;
+using Rimshot.Game.Content.Texts;
 
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)
@@ -67,7 +68,7 @@ int Run()
     using var host = new DesktopHost(options, profile);
     SdkStartup.init(new SdkStartupOptions
     {
-        Host = host, Profile = profile, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile,
+        Host = host, Texts = TextTables.Catalogue, Profile = profile, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile,
     });
     try
     {

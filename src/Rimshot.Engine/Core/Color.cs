@@ -25,6 +25,12 @@ public struct Color : IEquatable<Color>
 
     public Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
+    /// <summary>This colour moved toward white by <paramref name="k"/> (0..1), alpha kept.</summary>
+    public Color Lighter(float k) => new(r + (1f - r) * k, g + (1f - g) * k, b + (1f - b) * k, a);
+
+    /// <summary>This colour moved toward black by <paramref name="k"/> (0..1), alpha kept.</summary>
+    public Color Darker(float k) => new(r * (1f - k), g * (1f - k), b * (1f - k), a);
+
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the '#' optional); false on anything else.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Gameplay;
+using Gameplay;
+
+namespace Rimshot.Game.Content;
 
 /// <summary>The anchor paths of every ordinary move mode, in world positions, for the base court.</summary>
 public static class BasketSettings

@@ -1,4 +1,4 @@
-namespace Gameplay;
+namespace Rimshot.Game.Content;
 
 /// <summary>What a court built by code should hold: level, walls, controls and the tuning.</summary>
 public sealed record CourtOptions

@@ -1,10 +1,12 @@
 using System.Numerics;
 
-namespace Gameplay;
+using Gameplay;
+
+namespace Rimshot.Game.Content;
 
 /// <summary>
 /// Every tuning value of a match in one place: the remote-configuration defaults for the match manager
-/// and the bots, and the editor values of hoops, balls, joints and the court. Courts and the simulator
+/// and the bots, and the set values of hoops, balls, joints and the court. Courts and the simulator
 /// read a <see cref="MatchTuning"/>; <see cref="Default"/> is what a shipped court uses.
 /// </summary>
 public sealed record MatchTuning
@@ -35,7 +37,7 @@ public sealed record MatchTuning
     public float Frequency { get; init; } = RemoteConfigInitter.DefaultFrequency;
     public int BossMask { get; init; } = RemoteConfigInitter.DefaultBossMask;
 
-    // Match manager editor values.
+    // Match manager values.
     public float EndSlowmoTime { get; init; } = 1.2f;
     public float EndScreenTime { get; init; } = 1.0f;
     public float ScoreDotsAlpha { get; init; } = 1f;
@@ -64,7 +66,7 @@ public sealed record MatchTuning
     public float JointDamper { get; init; } = 0f;
     public float MinHoopDistance { get; init; } = 1.2f;
 
-    // Boss paths (editor values of the ball, before the final's frequency factor).
+    // Boss paths (values of the ball, before the final's frequency factor).
     public float BossFreq { get; init; } = 6f;
     public float BossAmpl { get; init; } = 2f;
     public Vector2 LinearVelocity { get; init; } = new(1.25f, 0f);
@@ -91,7 +93,7 @@ public sealed record MatchTuning
     public Vector3 JudgeStand { get; init; } = new(-2.5f, 0f, 1.5f);
     public float JudgeScale { get; init; } = 0.8f;
 
-    // Classic bot editor values.
+    // Classic bot values.
     public float ClassicWindChallengeStupidity { get; init; } = 0.1f;
     public float ClassicScoreDistMax { get; init; } = 0.45f;
     public float ClassicHeightError { get; init; } = 0.2f;

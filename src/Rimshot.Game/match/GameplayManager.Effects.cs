@@ -11,7 +11,7 @@ namespace Gameplay;
 /// </summary>
 public partial class GameplayManager
 {
-    // Editor configuration of the effects.
+    // Configuration of the effects.
     public EffectsTuning effectsTuning = EffectsTuning.Default;
     /// <summary>Full-screen white flash; faded out while shown (see <see cref="ShowFlash"/>).</summary>
     public Image? flash;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rimshot.Engine;
+using TW;
 
 namespace Gameplay;
 
@@ -20,7 +21,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     public const string ChallengeLevelKey = "CurrentChallengeLevel";
     public const string TutorPhaseKey = "tutorphase_pref";
 
-    // Editor configuration.
+    // Configuration.
     public bool noBot;
     public bool noGO;
     public bool noScoreAtEnd;
@@ -70,7 +71,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     public Vector3 shiftEnemy = new(6f, 0f, 0f);
     public string[] uiscoreWords = (string[])DefaultScoreWords.Clone();
 
-    // Scene objects wired in the editor (all optional in a court built for simulation).
+    // Scene objects the court builder wires (all optional in a court built for simulation).
     public Camera? mainCamera;
     public GameObject? judge;
     public GameObject? winStuff;

@@ -63,7 +63,7 @@ public sealed class UIMainMenuText : SingletonMono<UIMainMenuText>
             string city = cities.Length > 0 ? cities[CityIndex(levelN.Value, cities.Length)] : "";
             var custom = GameplayManager.Instance?.customCityName;
             if (!string.IsNullOrEmpty(custom)) return L(custom);
-            return L(TextTables.CityKey(city));
+            return L(LocalizeManager.CityKey(city));
         }
     }
 

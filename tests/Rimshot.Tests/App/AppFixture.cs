@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rimshot.Engine;
+using Rimshot.Game.Content.Texts;
 
 namespace Rimshot.Tests.App;
 
@@ -30,7 +31,7 @@ internal sealed class AppFixture : IDisposable
         Reset();
         var s = new SdkSettings { instantAds = true, adLoadSeconds = 0f };
         settings?.Invoke(s);
-        Sdk = SdkStartup.init(new SdkStartupOptions { Host = Host, Settings = s, SystemLanguage = systemLanguage, RemoteConfigFile = remoteConfigFile });
+        Sdk = SdkStartup.init(new SdkStartupOptions { Host = Host, Texts = TextTables.Catalogue, Settings = s, SystemLanguage = systemLanguage, RemoteConfigFile = remoteConfigFile });
         App = AppScenes.Register(Host);
     }
 

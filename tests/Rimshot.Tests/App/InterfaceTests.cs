@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Rimshot.Engine;
+using Rimshot.Game.Content.Texts;
 
 namespace Rimshot.Tests.App;
 
@@ -113,14 +114,14 @@ public sealed class InterfaceTests
     public void Text_keys_of_the_app_screens_exist_in_every_language()
     {
         var root = FindRepo();
-        var files = new[] { "src/Rimshot.Game/flow/app", "src/Rimshot.Game/progression" }
+        var files = new[] { "src/Rimshot.Game/flow/app", "src/Rimshot.Game/scenes", "src/Rimshot.Game/progression" }
             .SelectMany(d => Directory.GetFiles(Path.Combine(root, d), "*.cs", SearchOption.AllDirectories));
         var keys = new HashSet<string>();
         var pattern = new Regex(@"(?:L|Loc\([^,]+,|GetValue)\(?\s*""([a-z_0-9]+)""");
         foreach (var file in files)
             foreach (System.Text.RegularExpressions.Match m in pattern.Matches(File.ReadAllText(file))) keys.Add(m.Groups[1].Value);
         keys.UnionWith(UIMainMenuText.DefaultRoundNames);
-        keys.UnionWith(UIMainMenuText.DefaultCities.Select(TextTables.CityKey));
+        keys.UnionWith(UIMainMenuText.DefaultCities.Select(LocalizeManager.CityKey));
         keys.UnionWith(new[] { "match_to_unlock", "matches_to_unlock", "cup_to_unlock", "cups_to_unlock", "unlocked_at_tournament", "collect" });
         Assert.True(keys.Count > 60, "too few keys found: " + keys.Count);
         foreach (var language in TextTables.Languages)

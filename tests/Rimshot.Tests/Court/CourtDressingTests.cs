@@ -3,6 +3,7 @@ using Gameplay;
 using Rimshot.Engine;
 using Rimshot.Game.Content.Skins;
 using Rimshot.Game.Presentation.Court;
+using Rimshot.Game.Content;
 
 namespace Rimshot.Tests.Court;
 

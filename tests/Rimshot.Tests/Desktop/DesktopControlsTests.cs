@@ -2,6 +2,7 @@ using Gameplay;
 using Rimshot.Desktop;
 using Rimshot.Engine;
 using Rimshot.Tests.Court;
+using Rimshot.Game.Content;
 
 namespace Rimshot.Tests.Desktop;
 

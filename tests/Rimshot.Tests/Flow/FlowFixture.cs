@@ -1,4 +1,5 @@
 using Rimshot.Engine;
+using Rimshot.Game.Content.Texts;
 
 namespace Rimshot.Tests.Flow;
 
@@ -23,7 +24,7 @@ internal sealed class FlowFixture : IDisposable
         SdkStartup.Shutdown();
         Sdk = SdkStartup.init(new SdkStartupOptions
         {
-            Host = Host,
+            Host = Host, Texts = TextTables.Catalogue,
             Settings = settings ?? new SdkSettings(),
             Language = language,
             SystemLanguage = systemLanguage,

@@ -1,5 +1,6 @@
 using Rimshot.Engine;
 using Rimshot.Tests.Framework;
+using Rimshot.Game.Content.Texts;
 
 namespace Rimshot.Tests.Flow;
 
@@ -27,7 +28,7 @@ public class LocalizationTests
     [InlineData("xx", "de-DE", "de")]     // unknown forced code: the system language
     [InlineData("../../etc", "fr", "en")]
     public void Language_choice(string? forced, string system, string expected) =>
-        Assert.Equal(expected, LocalTexts.ChooseLanguage(forced, system));
+        Assert.Equal(expected, LocalTexts.ChooseLanguage(TextTables.Catalogue, forced, system));
 
     [Fact]
     public void Both_shipped_tables_hold_the_same_keys_once_each_with_text()
@@ -73,7 +74,7 @@ public class LocalizationTests
                      "Atlanta", "Stockholm", "Milan", "Bucharest", "Brussels", "Bali", "Phuket", "Edinburgh",
                      "New Orleans", "Melbourne", "Houston", "Lima",
                  })
-            data.Add(TextTables.CityKey(city));
+            data.Add(LocalizeManager.CityKey(city));
         return data;
     }
 

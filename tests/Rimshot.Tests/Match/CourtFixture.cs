@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gameplay;
 using Rimshot.Engine;
+using Rimshot.Game.Content;
 
 namespace Rimshot.Tests.Match;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gameplay;
+using Rimshot.Game.Content;
 
 namespace Rimshot.Tests.Match;
 

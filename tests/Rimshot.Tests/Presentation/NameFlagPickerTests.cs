@@ -11,7 +11,11 @@ public class NameFlagPickerTests
     private static (NameFlagPicker picker, Symbols label, Symbols twin) Build()
     {
         var manager = new GameObject("Manager");
-        var picker = manager.AddComponent<NameFlagPicker>();
+        var picker = manager.AddComponent<NameFlagPicker>(p =>
+        {
+            p.names = Nicknames.Build();
+            p.flags = Flags.Build();
+        });
         var label = new GameObject("Symbols").AddComponent<Symbols>();
         var twin = new GameObject("SymbolsVision").AddComponent<Symbols>();
         return (picker, label, twin);

@@ -30,9 +30,6 @@ public sealed class SpriteFactory : EngineSystem
         return s;
     }
 
-    public Sprite Icon(ShapeIcon icon, int size, Color color) =>
-        Get($"icon/{icon}/{size}/{Key(color)}", size, size, c => ShapeIcons.Draw(c, icon, new Rect(0, 0, c.Width, c.Height), color));
-
     public Sprite Circle(int diameter, Color color) =>
         Get($"circle/{diameter}/{Key(color)}", diameter, diameter, c => c.FillCircle(new(c.Width * 0.5f, c.Height * 0.5f), c.Width * 0.5f, color));
 
@@ -62,7 +59,8 @@ public sealed class SpriteFactory : EngineSystem
 
     public void Clear() => _cache.Clear();
 
-    private static string Key(Color c)
+    /// <summary>The colour's part of a sprite name: its bytes in hex.</summary>
+    public static string Key(Color c)
     {
         var (r, g, b, a) = c.ToBytes();
         return $"{r:X2}{g:X2}{b:X2}{a:X2}";

@@ -1,4 +1,5 @@
-namespace Rimshot.Game.Content;
+
+namespace Rimshot.Game.Content.Schemes;
 
 /// <summary>
 /// The court schemes as assets of a host: the tournament cycle for <c>GameplayManager.levelSchemes</c> and

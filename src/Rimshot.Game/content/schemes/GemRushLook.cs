@@ -1,4 +1,5 @@
-namespace Rimshot.Game.Content;
+
+namespace Rimshot.Game.Content.Schemes;
 
 /// <summary>The gem-rush court: deep emerald with gold and gem sparkle.</summary>
 public static class GemRushLook

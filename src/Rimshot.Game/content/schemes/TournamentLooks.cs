@@ -1,4 +1,5 @@
-namespace Rimshot.Game.Content;
+
+namespace Rimshot.Game.Content.Schemes;
 
 /// <summary>
 /// The court moods of the tournament ladder, in cycle order: tournament t uses entry t mod count.

@@ -276,7 +276,7 @@ public static class SkinPainter
     {
         c.Clear(look.Net);
         DrawNetPatternIcon(c, look, (u, v) => new Vector2(u * c.Width, v * c.Height), 6);
-        var cord = ShapeIcons.Darker(look.Net, 0.35f);
+        var cord = look.Net.Darker(0.35f);
         for (int i = 0; i <= 8; i++)
         {
             float x = c.Width * i / 8f;
@@ -335,5 +335,5 @@ public static class SkinPainter
     }
 
     private static Color Shade(Color c, SurfaceFinish finish, float k) =>
-        k < 0f ? ShapeIcons.Darker(c, -k * (finish == SurfaceFinish.Matte ? 1f : 0.7f)) : ShapeIcons.Lighter(c, k);
+        k < 0f ? c.Darker(-k * (finish == SurfaceFinish.Matte ? 1f : 0.7f)) : c.Lighter(k);
 }

@@ -1,3 +1,5 @@
+namespace Rimshot.Game.Content.Texts;
+
 /// <summary>The game's texts in English, by key, in the order the text service lists its codes.</summary>
 public static class EnglishTexts
 {

@@ -1,3 +1,5 @@
+namespace Rimshot.Game.Content.Texts;
+
 /// <summary>The game's texts in German, by key; the same keys as <see cref="EnglishTexts"/>.</summary>
 public static class GermanTexts
 {

@@ -1,7 +1,7 @@
 using Rimshot.Engine;
 
-// Stand-in until judge progress is built (progression/JudgeProcessor.cs replaces this file). Never placed in a
-// scene; the feature is off by default ("judge_active" 0), which is what an absent processor amounts to.
+// A stand-in judge processor, never placed in a scene: judge progress is off by default ("judge_active" 0), which
+// is what an absent processor amounts to.
 
 /// <summary>The members of the judge processor the customization forwards to.</summary>
 public sealed class JudgeProcessor : SingletonMono<JudgeProcessor>

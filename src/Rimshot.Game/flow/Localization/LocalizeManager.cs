@@ -63,6 +63,9 @@ public sealed class LocalizeManager : SingletonMono<LocalizeManager>
     /// <summary>Always true: the main-menu round titles use their graphic English version.</summary>
     public bool IsEn => true;
 
+    /// <summary>The key of a city's name: "city_" and the name in lower case with blanks as "_".</summary>
+    public static string CityKey(string city) => "city_" + city.ToLowerInvariant().Replace(' ', '_');
+
     public static string GetChallengeKeyByLabel(string label) => label switch
     {
         "EVENT" => "events",

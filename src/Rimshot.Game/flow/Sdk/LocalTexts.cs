@@ -1,7 +1,7 @@
 using System.Globalization;
 
 /// <summary>
-/// The game's localized messages served from the shipped tables: the language is the forced code when a table
+/// The game's localized messages served from a text catalogue: the language is the forced code when a table
 /// of it ships, otherwise the system language when one ships, otherwise English. A key the chosen table lacks
 /// takes its English text.
 /// </summary>
@@ -10,17 +10,19 @@ public sealed class LocalTexts
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly List<string> _keys = new();
 
+    /// <summary>The language reported when no text service runs.</summary>
+    public const string DefaultLanguage = "en";
+
     public string Language { get; }
     /// <summary>Message codes in table order (English first, then codes only the chosen table has).</summary>
     public IReadOnlyList<string> Keys => _keys;
 
-    public LocalTexts(string? forcedCode = null, string? systemCode = null)
+    public LocalTexts(TextCatalogue catalogue, string? forcedCode = null, string? systemCode = null)
     {
-        Language = ChooseLanguage(forcedCode, systemCode ?? CultureInfo.CurrentUICulture.Name);
-        var chosen = TextTables.Get(Language)!;
-        foreach (var (key, text) in chosen) Add(key, text);
-        if (Language != TextTables.Fallback)
-            foreach (var (key, text) in TextTables.Get(TextTables.Fallback)!) Add(key, text);
+        Language = ChooseLanguage(catalogue, forcedCode, systemCode ?? CultureInfo.CurrentUICulture.Name);
+        foreach (var (key, text) in catalogue.Get(Language)!) Add(key, text);
+        if (Language != catalogue.Fallback)
+            foreach (var (key, text) in catalogue.Get(catalogue.Fallback)!) Add(key, text);
     }
 
     public bool Has(string key) => _texts.ContainsKey(key);
@@ -28,18 +30,18 @@ public sealed class LocalTexts
     public string? Get(string key) => _texts.TryGetValue(key, out var t) ? t : null;
 
     /// <summary>"de-AT", "de_DE", "DE" → "de" when a table ships; a forced code with no table is reported and ignored.</summary>
-    public static string ChooseLanguage(string? forcedCode, string? systemCode)
+    public static string ChooseLanguage(TextCatalogue catalogue, string? forcedCode, string? systemCode)
     {
         if (!string.IsNullOrWhiteSpace(forcedCode))
         {
             var forced = Normalize(forcedCode);
-            if (forced is not null && TextTables.Get(forced) is not null) return forced;
-            DLog.Error($"Language \"{forcedCode}\" has no texts; shipped: {string.Join(", ", TextTables.Languages)}",
+            if (forced is not null && catalogue.Get(forced) is not null) return forced;
+            DLog.Error($"Language \"{forcedCode}\" has no texts; shipped: {string.Join(", ", catalogue.Languages)}",
                 DLog.Level.Critical, "LOCALIZE");
         }
         var system = Normalize(systemCode);
-        if (system is not null && TextTables.Get(system) is not null) return system;
-        return TextTables.Fallback;
+        if (system is not null && catalogue.Get(system) is not null) return system;
+        return catalogue.Fallback;
     }
 
     private static string? Normalize(string? code)

@@ -22,7 +22,7 @@ public static class SdkStartup
             settings.analyticsEnabled);
         var remote = options.RemoteConfig ?? LocalRemoteConfig.Load(options.RemoteConfigFile, options.Profile);
         string? forced = !string.IsNullOrWhiteSpace(options.Language) ? options.Language : settings.language;
-        var texts = new LocalTexts(forced, options.SystemLanguage);
+        var texts = new LocalTexts(options.Texts, forced, options.SystemLanguage);
 
         var services = new SdkServices(settings, ads, analytics, remote, texts, options.Device) { Initialized = true };
         SdkServices.Current = services;

@@ -14,6 +14,8 @@ public sealed record SdkStartupOptions
     public LocalRemoteConfig? RemoteConfig { get; init; }
     /// <summary>"--language CODE": wins over the settings file and the system language.</summary>
     public string? Language { get; init; }
+    /// <summary>The text tables the text service serves.</summary>
+    public required TextCatalogue Texts { get; init; }
     /// <summary>The system's language (culture name); null reads the current UI culture.</summary>
     public string? SystemLanguage { get; init; }
     /// <summary>Settings to use instead of reading the profile's settings file (tests).</summary>

@@ -87,7 +87,7 @@ public static class SdkWrapper
     public static IReadOnlyList<string> GetLocalizeKeys => Services?.Texts.Keys ?? Array.Empty<string>();
 
     /// <summary>The language code of the texts in use.</summary>
-    public static string DeviceLanguage => Services?.Texts.Language ?? TextTables.Fallback;
+    public static string DeviceLanguage => Services?.Texts.Language ?? LocalTexts.DefaultLanguage;
 
     // Analytics.
 

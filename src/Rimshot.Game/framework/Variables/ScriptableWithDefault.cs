@@ -9,7 +9,7 @@ public abstract class ScriptableWithDefault : GeneratableAsset
     private Action<Scene, Scene>? _sceneChanged;
     private SceneManager? _scenes;
 
-    /// <summary>Editor tooling: takes the current value as the default.</summary>
+    /// <summary>Takes the current value as the default.</summary>
     public abstract void SaveDefault();
 
     public abstract void SetToDefault(bool editorchange);

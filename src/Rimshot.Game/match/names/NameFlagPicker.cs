@@ -1,5 +1,4 @@
 using Rimshot.Engine;
-using Rimshot.Game.Content;
 
 namespace Gameplay;
 
@@ -14,17 +13,13 @@ public class NameFlagPicker : SingletonMono<NameFlagPicker>
     public const int GeneratedMax = 99998;
 
     public float spacing = 0.1f;
-    /// <summary>The flag pictures; the built-in flags when none are set.</summary>
+    /// <summary>The flag pictures the court builder hands in.</summary>
     public Sprite[] flags = [];
     public int lastNameID = -1;
     public int lastIconID = -1;
-    public string[] names = Nicknames.Build();
+    /// <summary>The nickname table the court builder hands in.</summary>
+    public string[] names = [];
     private string? _lastName;
-
-    protected override void Awake()
-    {
-        if (flags.Length == 0) flags = Flags.Build();
-    }
 
     public void SetPersonRandom(Symbols? symbols, Symbols? symbolsVision)
     {

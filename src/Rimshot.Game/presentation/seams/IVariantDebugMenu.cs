@@ -1,4 +1,4 @@
-/// <summary>Seam for the debug menu's part in level variants until the debug menu exists.</summary>
+/// <summary>The debug menu's part in level variants; no court places a debug menu.</summary>
 public interface IVariantDebugMenu
 {
     /// <summary>Applies the menu's clearance scheme (before a variant's own schemes).</summary>

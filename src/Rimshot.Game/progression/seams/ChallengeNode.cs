@@ -1,7 +1,6 @@
 using Rimshot.Engine;
 
-// Stand-in until challenge selection is built (challenges issue): the popup never opens, no challenge is chosen,
-// and no day carries a reward skin.
+// A stand-in challenge selection: the popup never opens, no challenge is chosen, and no day carries a reward skin.
 
 /// <summary>The challenge selection as the menu and the result screens see it.</summary>
 public sealed class ChallengeNode : Component

@@ -1,7 +1,6 @@
 using Rimshot.Engine;
 
-// Stand-in until the chest room is built (chest room and chest screen issue): after a won final the player is
-// sent through it straight on to the next match.
+// A stand-in chest room: after a won final the player is sent through it straight on to the next match.
 
 /// <summary>The chest room after a won final: ends the load at once.</summary>
 public sealed class ChestRoom : Component

@@ -1,7 +1,6 @@
 using Rimshot.Engine;
 
-// Stand-in until events are built (events issue): no event ever runs, so its popup never opens by itself and
-// its button stays hidden. The end-of-match requests are counted so the game manager's calls can be checked.
+// A stand-in events manager: no event ever runs, so its popup never opens by itself and its button stays hidden. The end-of-match requests are counted so the game manager's calls can be checked.
 
 /// <summary>The timed-events manager as the menu sees it.</summary>
 public sealed class EventsManager : SingletonMono<EventsManager>

@@ -1,6 +1,6 @@
 using Rimshot.Engine;
 
-// Stand-in until missions are built (missions issue).
+// A stand-in missions popup: it counts the requests to open and shows nothing.
 
 /// <summary>The missions popup: opening it shows nothing yet.</summary>
 public sealed class MissionPopup : Component

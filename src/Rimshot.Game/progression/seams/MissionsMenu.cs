@@ -1,4 +1,4 @@
-// Stand-in until missions are built (missions issue): no missions button and no popup ever shows.
+// A stand-in missions menu: no missions button and no popup ever shows.
 
 /// <summary>What the menu asks the missions feed: whether its button and its popup show.</summary>
 public static class MissionsMenu

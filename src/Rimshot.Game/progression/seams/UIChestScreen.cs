@@ -1,7 +1,7 @@
 using Rimshot.Engine;
 
-// Stand-in until the chest screen is built (chest room and chest screen issue). Placed in the interface scene so
-// the result routine counts its step; it books nothing and hands straight back.
+// A stand-in chest screen, placed in the interface scene so the result routine counts its step; it books nothing
+// and hands straight back.
 
 /// <summary>The chest screen after a won semi-final: continues the result routine at once.</summary>
 public sealed class UIChestScreen : Component

@@ -1,6 +1,6 @@
 using Rimshot.Engine;
 
-// Stand-in until the gem-rush bar is built (gem-rush bar issue): it keeps the flags the game manager sets.
+// A stand-in gem-rush bar: it keeps the flags the game manager sets and draws no slices.
 
 /// <summary>The menu's gem-rush bar: no slices are drawn yet.</summary>
 public sealed class UIGemRushBar : Component

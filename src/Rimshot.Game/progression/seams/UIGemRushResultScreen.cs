@@ -1,7 +1,7 @@
 using Rimshot.Engine;
 
-// The gem-rush result screen (gem-rush bar issue) pays out gems and offers the x5 video; until it exists only its
-// booking runs, and the screen hands back at once.
+// A stand-in gem-rush result screen: it books the played gem rush, pays nothing, offers no video and hands back
+// at once.
 
 /// <summary>Gem-rush result: marks this level's gem rush as played, then continues the result routine.</summary>
 public sealed class UIGemRushResultScreen : Component

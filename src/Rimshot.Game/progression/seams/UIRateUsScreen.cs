@@ -1,7 +1,6 @@
 using Rimshot.Engine;
 
-// Stand-in until the rate-us popup is built (currency and rewarded-offers issue): asked to open, it does nothing,
-// so "rateShowed" stays as it is.
+// A stand-in rate-us popup: asked to open, it counts the request and does nothing, so "rateShowed" stays as it is.
 
 /// <summary>The rate-us popup.</summary>
 public sealed class UIRateUsScreen : Component

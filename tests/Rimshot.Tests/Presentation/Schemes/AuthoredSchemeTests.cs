@@ -1,6 +1,7 @@
 using Rimshot.Engine;
 using Rimshot.Game.Content;
 using Rimshot.Tests.Framework;
+using Rimshot.Game.Content.Schemes;
 
 namespace Rimshot.Tests.Presentation.Schemes;
 

@@ -1,8 +1,8 @@
 using Rimshot.Engine;
 
-namespace Gameplay;
+namespace TW;
 
-/// <summary>Seam for the simulated leaderboard (a later issue): absent from the court, so no stars are booked.</summary>
+/// <summary>A stand-in leaderboard, absent from the court: no stars are booked.</summary>
 public sealed class LeaderBoardManager : SingletonMono<LeaderBoardManager>
 {
     public int PlayerRank { get; set; }

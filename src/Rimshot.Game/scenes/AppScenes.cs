@@ -1,5 +1,6 @@
 using Gameplay;
 using Rimshot.Engine;
+using Rimshot.Game.Content;
 
 /// <summary>
 /// The app's scenes on one host: the start-up scene, the interface scene and the courts, registered under their

@@ -1,13 +1,16 @@
 using System.Numerics;
-
-namespace Rimshot.Engine;
+using Rimshot.Engine;
 
 /// <summary>
-/// Icons composed from <see cref="ShapeCanvas"/> shapes, drawn to fit <c>area</c> (pixels, y down) in one
-/// main colour with lighter and darker shades of it for detail.
+/// The game's icons composed from <see cref="ShapeCanvas"/> shapes, drawn to fit <c>area</c> (pixels, y down) in
+/// one main colour with lighter and darker shades of it for detail; <see cref="Icon"/> caches them as sprites.
 /// </summary>
 public static class ShapeIcons
 {
+    /// <summary>The sprite of <paramref name="icon"/> at <paramref name="size"/> pixels, made once per factory.</summary>
+    public static Sprite Icon(this SpriteFactory sprites, ShapeIcon icon, int size, Color color) =>
+        sprites.Get($"icon/{icon}/{size}/{SpriteFactory.Key(color)}", size, size, c => Draw(c, icon, new Rect(0, 0, c.Width, c.Height), color));
+
     public static void Draw(ShapeCanvas c, ShapeIcon icon, Rect area, Color color)
     {
         switch (icon)
@@ -32,9 +35,9 @@ public static class ShapeIcons
         Span<Vector2> body = [P(a, 0.25f, 0.15f), P(a, 0.75f, 0.15f), P(a, 0.95f, 0.4f), P(a, 0.5f, 0.92f), P(a, 0.05f, 0.4f)];
         c.FillPolygon(body, color);
         Span<Vector2> crown = [P(a, 0.25f, 0.15f), P(a, 0.75f, 0.15f), P(a, 0.95f, 0.4f), P(a, 0.05f, 0.4f)];
-        c.FillPolygon(crown, Lighter(color, 0.35f));
+        c.FillPolygon(crown, color.Lighter(0.35f));
         Span<Vector2> facet = [P(a, 0.32f, 0.4f), P(a, 0.68f, 0.4f), P(a, 0.5f, 0.92f)];
-        c.FillPolygon(facet, Lighter(color, 0.15f));
+        c.FillPolygon(facet, color.Lighter(0.15f));
     }
 
     public static void Key(ShapeCanvas c, Rect a, Color color)
@@ -50,8 +53,8 @@ public static class ShapeIcons
     {
         float s = S(a);
         c.FillRoundedRect(R(a, 0.08f, 0.42f, 0.84f, 0.48f), 0.06f * s, color);
-        c.FillRoundedRect(R(a, 0.08f, 0.14f, 0.84f, 0.3f), 0.12f * s, Lighter(color, 0.2f));
-        c.FillRoundedRect(R(a, 0.08f, 0.4f, 0.84f, 0.06f), 0f, Darker(color, 0.35f));
+        c.FillRoundedRect(R(a, 0.08f, 0.14f, 0.84f, 0.3f), 0.12f * s, color.Lighter(0.2f));
+        c.FillRoundedRect(R(a, 0.08f, 0.4f, 0.84f, 0.06f), 0f, color.Darker(0.35f));
         c.FillRoundedRect(R(a, 0.42f, 0.34f, 0.16f, 0.2f), 0.04f * s, new Color(1f, 0.85f, 0.3f, color.a));
     }
 
@@ -59,12 +62,12 @@ public static class ShapeIcons
     {
         float s = S(a);
         var shackle = P(a, 0.5f, 0.42f);
-        c.Arc(shackle, 0.2f * s, 0.1f * s, 0f, 180f, Darker(color, 0.15f));
-        c.Line(shackle + new Vector2(0.2f * s, 0f), shackle + new Vector2(0.2f * s, 0.06f * s), 0.1f * s, Darker(color, 0.15f));
-        c.Line(shackle - new Vector2(0.2f * s, 0f), shackle + new Vector2(-0.2f * s, 0.06f * s), 0.1f * s, Darker(color, 0.15f));
+        c.Arc(shackle, 0.2f * s, 0.1f * s, 0f, 180f, color.Darker(0.15f));
+        c.Line(shackle + new Vector2(0.2f * s, 0f), shackle + new Vector2(0.2f * s, 0.06f * s), 0.1f * s, color.Darker(0.15f));
+        c.Line(shackle - new Vector2(0.2f * s, 0f), shackle + new Vector2(-0.2f * s, 0.06f * s), 0.1f * s, color.Darker(0.15f));
         c.FillRoundedRect(R(a, 0.18f, 0.44f, 0.64f, 0.48f), 0.08f * s, color);
-        c.FillCircle(P(a, 0.5f, 0.62f), 0.07f * s, Darker(color, 0.5f));
-        c.Line(P(a, 0.5f, 0.64f), P(a, 0.5f, 0.78f), 0.06f * s, Darker(color, 0.5f));
+        c.FillCircle(P(a, 0.5f, 0.62f), 0.07f * s, color.Darker(0.5f));
+        c.Line(P(a, 0.5f, 0.64f), P(a, 0.5f, 0.78f), 0.06f * s, color.Darker(0.5f));
     }
 
     public static void Crown(ShapeCanvas c, Rect a, Color color)
@@ -75,7 +78,7 @@ public static class ShapeIcons
         c.FillCircle(P(a, 0.1f, 0.3f), 0.06f * s, color);
         c.FillCircle(P(a, 0.5f, 0.2f), 0.06f * s, color);
         c.FillCircle(P(a, 0.9f, 0.3f), 0.06f * s, color);
-        c.FillRoundedRect(R(a, 0.1f, 0.7f, 0.8f, 0.1f), 0f, Darker(color, 0.25f));
+        c.FillRoundedRect(R(a, 0.1f, 0.7f, 0.8f, 0.1f), 0f, color.Darker(0.25f));
     }
 
     public static void Gear(ShapeCanvas c, Rect a, Color color, int teeth = 8)
@@ -150,41 +153,10 @@ public static class ShapeIcons
         c.Arc(P(a, 0.76f, 0.32f), 0.12f * s, 0.06f * s, -90f, 180f, color);
         Span<Vector2> cup = [P(a, 0.22f, 0.12f), P(a, 0.78f, 0.12f), P(a, 0.7f, 0.46f), P(a, 0.56f, 0.58f), P(a, 0.44f, 0.58f), P(a, 0.3f, 0.46f)];
         c.FillPolygon(cup, color);
-        c.FillRoundedRect(R(a, 0.44f, 0.56f, 0.12f, 0.18f), 0f, Darker(color, 0.15f));
-        c.FillRoundedRect(R(a, 0.26f, 0.74f, 0.48f, 0.14f), 0.03f * s, Darker(color, 0.3f));
-        c.FillStar(P(a, 0.5f, 0.3f), 0.1f * s, 5, 0.45f, Lighter(color, 0.45f));
+        c.FillRoundedRect(R(a, 0.44f, 0.56f, 0.12f, 0.18f), 0f, color.Darker(0.15f));
+        c.FillRoundedRect(R(a, 0.26f, 0.74f, 0.48f, 0.14f), 0.03f * s, color.Darker(0.3f));
+        c.FillStar(P(a, 0.5f, 0.3f), 0.1f * s, 5, 0.45f, color.Lighter(0.45f));
     }
-
-    /// <summary>A flag of equal bands: top to bottom, or left to right when <paramref name="vertical"/>.</summary>
-    public static void Flag(ShapeCanvas c, Rect a, ReadOnlySpan<Color> bands, bool vertical = false, float cornerRadius = 0f)
-    {
-        if (bands.IsEmpty) return;
-        for (int i = 0; i < bands.Length; i++)
-        {
-            float f0 = (float)i / bands.Length, f1 = (float)(i + 1) / bands.Length;
-            var band = vertical
-                ? Rect.MinMax(a.x + a.width * f0, a.y, a.x + a.width * f1, a.YMax)
-                : Rect.MinMax(a.x, a.y + a.height * f0, a.XMax, a.y + a.height * f1);
-            c.FillRoundedRect(band, 0f, bands[i]);
-        }
-        if (cornerRadius > 0f)
-        {
-            // Round the outer corners by cutting what lies outside the rounded outline.
-            var blend = c.Blend;
-            c.Blend = ShapeBlend.Erase;
-            c.Fill(new OutsideOf(new Sdf.RoundedRect(a, cornerRadius)), Color.White);
-            c.Blend = blend;
-        }
-    }
-
-    private readonly struct OutsideOf(Sdf.RoundedRect inner) : IShapeSdf
-    {
-        public float Distance(Vector2 p) => -inner.Distance(p);
-        public Rect Bounds => inner.Bounds;
-    }
-
-    public static Color Lighter(Color c, float k) => new(c.r + (1f - c.r) * k, c.g + (1f - c.g) * k, c.b + (1f - c.b) * k, c.a);
-    public static Color Darker(Color c, float k) => new(c.r * (1f - k), c.g * (1f - k), c.b * (1f - k), c.a);
 
     private static Vector2 P(Rect a, float x, float y) => new(a.x + x * a.width, a.y + y * a.height);
     private static Rect R(Rect a, float x, float y, float w, float h) => new(a.x + x * a.width, a.y + y * a.height, w * a.width, h * a.height);

@@ -1,4 +1,4 @@
-namespace Rimshot.Engine;
+using Rimshot.Engine;
 
 /// <summary>The game's sound effects, synthesised at start; every clip peaks at <see cref="Peak"/>.</summary>
 public static class GameSounds

@@ -1,3 +1,4 @@
+using Rimshot.Game.Content.Texts;
 /// <summary>
 /// Texts shown outside the interface scene (the court's prompts and end titles): the text service's table of the
 /// chosen language when it runs, otherwise English. A key no table holds is logged and shown as itself.

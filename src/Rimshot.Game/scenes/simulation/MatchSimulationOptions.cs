@@ -1,3 +1,4 @@
+using Rimshot.Game.Content;
 namespace Gameplay;
 
 /// <summary>What <see cref="MatchSimulator"/> runs: how many tournament matches, at which level, with which seed.</summary>

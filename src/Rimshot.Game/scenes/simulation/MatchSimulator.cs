@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rimshot.Engine;
+using Rimshot.Game.Content;
 
 namespace Gameplay;
 

@@ -1,6 +1,4 @@
-namespace Rimshot.Engine;
-
-/// <summary>The composed icons <see cref="ShapeIcons"/> can draw.</summary>
+/// <summary>The game's icons, composed by <see cref="ShapeIcons"/>.</summary>
 public enum ShapeIcon
 {
     Gem,

@@ -3,6 +3,7 @@ using Gameplay;
 using Rimshot.Engine;
 using Rimshot.Game.Content;
 using Rimshot.Game.Content.Skins;
+using Rimshot.Game.Content.Schemes;
 
 namespace Rimshot.Game.Presentation.Court;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rimshot.Engine;
+using Rimshot.Game.Content;
 using Rimshot.Game.Content.Skins;
 using Rimshot.Game.Presentation.Court;
 
@@ -89,7 +90,11 @@ public static class CourtBuilder
         GameplayManager manager = o.GemRush
             ? managerGo.AddComponent<GemsManager>(m => Configure(m, o, court, levelN, noTutorial))
             : managerGo.AddComponent<TournamentManager>(m => Configure(m, o, court, levelN, noTutorial));
-        managerGo.AddComponent<NameFlagPicker>();
+        managerGo.AddComponent<NameFlagPicker>(p =>
+        {
+            p.names = Nicknames.Build();
+            p.flags = Flags.Build();
+        });
         foreach (var s in t.BallSpots) new GameObject("Spot", managerGo.Transform).Transform.Position = s;
         court.Manager = manager;
         BuildScoreTable(manager);

@@ -1,8 +1,9 @@
+using Gameplay;
 using Rimshot.Engine;
 
-namespace Gameplay;
+namespace TW;
 
-/// <summary>Seam for the opponent-matching reel (a later issue): absent from the court.</summary>
+/// <summary>A stand-in opponent-matching reel, absent from the court: it shows nothing.</summary>
 public sealed class MatchingManager : SingletonMono<MatchingManager>
 {
     public void Setup(int currentIndex, IReadOnlyList<MatchingData> data) { }

@@ -1,5 +1,6 @@
 using Gameplay;
 using Rimshot.Engine;
+using Rimshot.Game.Content;
 
 /// <summary>
 /// Plays whole loops of the app as a player would: waits for the menu, taps the start screen, lets the match's
