@@ -25,6 +25,9 @@ public sealed class InterfaceSceneBuilder
         public UIButton TutorialClaim = null!;
         public UIChallengeResultScreen ChallengeWin = null!, ChallengeLoose = null!;
         public AdCardView AdCard = null!;
+        public PauseCard Pause = null!;
+        public QuitCard Quit = null!;
+        public InterfaceKeys Keys = null!;
         public GameStateCanvas Canvas = null!;
     }
 
@@ -312,6 +315,15 @@ public sealed class InterfaceSceneBuilder
             m.eventsManager = events;
         });
         b.Manager = gm;
+
+        // ── Pause card, quit question and the keys that open them ──────────
+        b.Pause = new PauseCardBuilder(_ui).Build(settings, gm);
+        b.Quit = new QuitCardBuilder(_ui).Build();
+        b.Keys = new GameObject("InterfaceKeys").AddComponent<InterfaceKeys>(k =>
+        {
+            k.manager = gm; k.pause = b.Pause; k.quit = b.Quit; k.settings = settings; k.controls = controls;
+            k.controlsPanel = controlsPanel.GameObject; k.startScreen = startRt.GameObject;
+        });
         return b;
     }
 
