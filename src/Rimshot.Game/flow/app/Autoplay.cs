@@ -27,7 +27,7 @@ public static class Autoplay
         host.Log.Message += OnLog;
         try
         {
-            if (GameManager.Instance is null) app.Start();
+            if (GameManager.Existing is null) app.Start();
             for (int i = 0; i < options.Loops; i++)
             {
                 AutoplayLoop loop;
@@ -99,7 +99,7 @@ public static class Autoplay
         {
             var v = _app.Variables;
             GameManager? gm = null;
-            if (!StepUntil(() => (gm = GameManager.Instance) is { Started: true } && gm != _previous, _o.MenuSeconds))
+            if (!StepUntil(() => (gm = GameManager.Existing) is { Started: true } && gm != _previous, _o.MenuSeconds))
                 return Stalled(index, v.levelN.Value, "the menu did not come up");
             _previous = gm;
             var manager = gm!;
@@ -135,7 +135,7 @@ public static class Autoplay
             }, _o.ResultSeconds);
             var screens = manager.ScreensPassed.ToArray();
             if (!ended) return Stalled(index, before, "the result screens stalled", kind, court, screens);
-            if (!StepUntil(() => GameManager.Instance is { Started: true } next && next != manager, _o.MenuSeconds))
+            if (!StepUntil(() => GameManager.Existing is { Started: true } next && next != manager, _o.MenuSeconds))
                 return Stalled(index, before, "the next load did not come up", kind, court, screens);
             return new AutoplayLoop(index, before, v.levelN.Value, kind, won, my, his, court, screens, presses, null);
         }
