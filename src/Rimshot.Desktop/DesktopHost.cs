@@ -169,6 +169,8 @@ public sealed class DesktopHost : GameHost
 
         // Frames go on without focus (input released), so the game can show its pause card.
         Script?.BeforeFrame(this);
+        // The interface lays out for the view's size even when a driver, not the mouse, writes the input.
+        GetSystem<InputState>().ScreenSize = View.Size;
         if (PollsInput && !_unfocused) _input!.Poll(View, PointerScale());
         float dt = _options.IsScripted ? FixedScriptedFrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
         if (_steppedClock is not null) _steppedClock.Seconds += dt;

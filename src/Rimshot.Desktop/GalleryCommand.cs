@@ -29,6 +29,8 @@ public static class GalleryCommand
             Host = host,
             Language = o.Language,
             RemoteConfig = LocalRemoteConfig.FromText(GalleryAppTour.RemoteConfigJson, "gallery"),
+            // The tour pictures the interstitial card, which the desktop otherwise keeps off.
+            Settings = new SdkSettings { interstitialsEnabled = true },
         });
         try
         {
