@@ -9,7 +9,8 @@ namespace Rimshot.Desktop;
 /// The game in a raylib window: a resizable, high-DPI aware window (default 540 × 960, vsync, 60 fps) with the
 /// portrait game view letterboxed into it. Each frame: poll input → <see cref="GameHost.RunFrame"/> → draw.
 /// F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot into the profile's <c>screenshots/</c>; while
-/// the window has no focus frames are skipped, input is released and the last frame stays on screen.
+/// the window has no focus input is released and the game hears of it (<see cref="AppLifetime.HasFocus"/>), so a
+/// match shows its pause card; the game's quit request closes the window.
 /// A scripted run (<c>--frames N</c>) steps a fixed 1/60 s per frame, unthrottled, and ignores focus.
 /// </summary>
 public sealed class DesktopHost : GameHost
@@ -27,8 +28,9 @@ public sealed class DesktopHost : GameHost
     private int _frames;
     private bool _open;
     private RaylibInput? _input;
+    private X11RawClicks? _clicks;
     private RaylibRenderer? _renderer;
-    private bool _paused;
+    private bool _unfocused;
     private int _raylibCaptures;
 
     public DesktopHost(CommandLineOptions options, ProfileFolder profile, HostOptions? hostOptions = null)
@@ -126,7 +128,8 @@ public sealed class DesktopHost : GameHost
         Raylib.SetWindowMinSize(CommandLine.MinSize, CommandLine.MinSize);
         Raylib.SetTargetFPS(_options.IsScripted ? 0 : 60);
         GetSystem<AudioSystem>().UseDevice(new RaylibAudio());
-        _input = new RaylibInput(GetSystem<InputState>());
+        _clicks = X11RawClicks.TryOpen();
+        _input = new RaylibInput(GetSystem<InputState>(), _clicks);
         _renderer = new RaylibRenderer(this);
         UpdateView();
         _clock.Restart();
@@ -140,16 +143,18 @@ public sealed class DesktopHost : GameHost
         _open = false;
         _renderer?.Dispose();
         _renderer = null;
+        _clicks?.Dispose();
+        _clicks = null;
         Raylib.CloseWindow();
     }
 
     /// <summary>
-    /// One frame in the open window: window keys, input, <see cref="GameHost.RunFrame"/> (skipped while unfocused),
+    /// One frame in the open window: window keys, input, <see cref="GameHost.RunFrame"/> (input released while unfocused),
     /// drawing, the script's capture or <paramref name="capturePath"/>, and F12.
     /// </summary>
     public FrameStep StepFrame(string? capturePath = null)
     {
-        if (Raylib.WindowShouldClose()) return FrameStep.Closed;
+        if (Raylib.WindowShouldClose() || GetSystem<AppLifetime>().QuitRequested) return FrameStep.Closed;
         double start = _clock.Elapsed.TotalMilliseconds;
         if (_frames > 0) _frameIntervals.Add(start - _lastStart);
         _lastStart = start;
@@ -158,17 +163,18 @@ public sealed class DesktopHost : GameHost
         UpdateView();
         // A run driven by a script or by autoplay taps keeps going without focus.
         bool focused = _options.IsScripted || !PollsInput || Raylib.IsWindowFocused();
-        if (!focused && !_paused) _input!.ReleaseAll();
-        _paused = !focused;
+        if (!focused && !_unfocused) _input!.ReleaseAll();
+        _unfocused = !focused;
+        GetSystem<AppLifetime>().HasFocus = focused;
 
-        if (!_paused)
-        {
-            Script?.BeforeFrame(this);
-            if (PollsInput) _input!.Poll(View, PointerScale());
-            float dt = _options.IsScripted ? FixedScriptedFrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
-            if (_steppedClock is not null) _steppedClock.Seconds += dt;
-            RunFrame(dt);
-        }
+        // Frames go on without focus (input released), so the game can show its pause card.
+        Script?.BeforeFrame(this);
+        // The interface lays out for the view's size even when a driver, not the mouse, writes the input.
+        GetSystem<InputState>().ScreenSize = View.Size;
+        if (PollsInput && !_unfocused) _input!.Poll(View, PointerScale());
+        float dt = _options.IsScripted ? FixedScriptedFrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+        if (_steppedClock is not null) _steppedClock.Seconds += dt;
+        RunFrame(dt);
 
         _frames++;
         bool last = (_options.Frames is int n && _frames >= n) || Script is { Finished: true };
@@ -176,12 +182,12 @@ public sealed class DesktopHost : GameHost
         string? finalShot = last ? _options.ScreenshotPath : null;
         if (DrawInterval > 1 && scriptCapture is null && capturePath is null && finalShot is null && _frames % DrawInterval != 0)
         {
-            if (!_paused) _workTimes.Add(_clock.Elapsed.TotalMilliseconds - start);
+            _workTimes.Add(_clock.Elapsed.TotalMilliseconds - start);
             return last ? FrameStep.Done : FrameStep.Running;
         }
 
         Raylib.BeginDrawing();
-        _renderer!.Draw(View, redrawOnly: _paused);
+        _renderer!.Draw(View, redrawOnly: false);
         if (!SaveIfAsked(scriptCapture) || !SaveIfAsked(capturePath) || !SaveIfAsked(finalShot))
         {
             Raylib.EndDrawing();
@@ -189,7 +195,7 @@ public sealed class DesktopHost : GameHost
         }
         bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12) && !Raylib.IsKeyDown(KeyboardKey.LeftControl) && !Raylib.IsKeyDown(KeyboardKey.RightControl);
         if (f12) SaveScreenshot(ScreenCapture.NextName(ScreenshotsPath, DateTime.Now));
-        if (!_paused) _workTimes.Add(_clock.Elapsed.TotalMilliseconds - start);
+        _workTimes.Add(_clock.Elapsed.TotalMilliseconds - start);
         Raylib.EndDrawing();
         FirstFrameAtMs ??= SinceProcessStartMs();
         if (f12) RemoveRaylibCapture();

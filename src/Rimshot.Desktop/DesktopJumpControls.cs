@@ -16,7 +16,7 @@ public sealed class DesktopJumpControls : Component
     protected override void Update()
     {
         var g = GameplayManager.Instance;
-        if (g is null || g.ended) return;
+        if (g is null || g.ended || Time.TimeScale <= 0f) return;
         bool directional = g.jumpDirectional.Value;
         bool left = Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A) || Input.GetPadButtonDown(PadButton.DpadLeft);
         bool right = Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D) || Input.GetPadButtonDown(PadButton.DpadRight);

@@ -125,7 +125,7 @@ public sealed class GalleryAppTour
     private GameManager WaitForMenu(GameManager? previous)
     {
         GameManager? gm = null;
-        Until(() => (gm = GameManager.Instance) is { Started: true } && gm != previous, 20f, "the menu");
+        Until(() => (gm = GameManager.Existing) is { Started: true } && gm != previous, 20f, "the menu");
         return gm!;
     }
 

@@ -30,6 +30,8 @@ public static class GalleryCommand
             Host = host, Texts = TextTables.Catalogue,
             Language = o.Language,
             RemoteConfig = LocalRemoteConfig.FromText(GalleryAppTour.RemoteConfigJson, "gallery"),
+            // The tour pictures the interstitial card, which the desktop otherwise keeps off.
+            Settings = new SdkSettings { interstitialsEnabled = true },
         });
         try
         {

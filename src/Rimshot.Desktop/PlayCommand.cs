@@ -23,7 +23,7 @@ public static class PlayCommand
             app.Start();
         }, afterFrame: () =>
         {
-            if (menuAt is not null || GameManager.Instance is not { Started: true }) return;
+            if (menuAt is not null || GameManager.Existing is not { Started: true }) return;
             menuAt = host.SinceProcessStartMs();
             if (options.Verbose)
                 Console.Error.WriteLine($"rimshot: first frame {host.FirstFrameAtMs:F0} ms after the process started; menu interactive after {menuAt:F0} ms");

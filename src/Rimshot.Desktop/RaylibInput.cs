@@ -7,7 +7,10 @@ namespace Rimshot.Desktop;
 
 /// <summary>
 /// Copies raylib's keyboard, mouse, touch, gamepad 0 and typed characters into the engine's
-/// <see cref="InputState"/> once per frame, in game-view pixels with the origin bottom-left.
+/// <see cref="InputState"/> once per frame, in game-view pixels with the origin bottom-left. raylib samples whether
+/// a button is down once a frame, so a press released before the next frame would be lost: keys pressed since the
+/// last poll come from raylib's key queue, mouse presses from <see cref="IPointerPresses"/> (X11 raw events), and
+/// either reaches the game as at least one frame down.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -16,32 +19,61 @@ public sealed class RaylibInput
     private readonly StringBuilder _typed = new();
     private readonly Touch[] _touches = new Touch[MaxTouches];
     private readonly Touch[] _previous = new Touch[MaxTouches];
+    private readonly bool[] _queuedKeys = new bool[(int)Key.Count];
+    private readonly IPointerPresses? _presses;
     private int _previousCount;
 
-    public RaylibInput(InputState state) => _state = state;
+    public RaylibInput(InputState state, IPointerPresses? presses = null)
+    {
+        _state = state;
+        _presses = presses;
+    }
 
     /// <param name="view">Where the game view is, in framebuffer pixels.</param>
     /// <param name="pointerScale">Framebuffer pixels per raylib window coordinate (high-DPI screens).</param>
     public void Poll(in GameViewLayout view, Vector2 pointerScale)
     {
         _state.ScreenSize = view.Size;
+        int code;
+        while ((code = (int)Raylib.GetKeyPressed()) != 0)
+        {
+            var queued = RaylibKeyMap.FromRaylib((KeyboardKey)code);
+            if (queued != Key.None) _queuedKeys[(int)queued] = true;
+        }
         for (var k = Key.None + 1; k < Key.Count; k++)
         {
             var rk = RaylibKeyMap.ToRaylib(k);
-            if (rk != KeyboardKey.Null) _state.SetKey(k, Raylib.IsKeyDown(rk));
+            if (rk == KeyboardKey.Null) continue;
+            FeedKey(_state, k, Raylib.IsKeyDown(rk), _queuedKeys[(int)k]);
+            _queuedKeys[(int)k] = false;
         }
 
         var mouse = view.WindowToView(Raylib.GetMousePosition() * pointerScale);
-        _state.SetMouse(mouse,
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonDown(MouseButton.Right),
-            Raylib.IsMouseButtonDown(MouseButton.Middle));
+        _state.SetMousePosition(mouse);
+        _presses?.Pump(Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen());
+        FeedButton(_state, 0, Raylib.IsMouseButtonDown(MouseButton.Left), _presses?.TakePresses(0) ?? 0);
+        FeedButton(_state, 1, Raylib.IsMouseButtonDown(MouseButton.Right), _presses?.TakePresses(1) ?? 0);
+        FeedButton(_state, 2, Raylib.IsMouseButtonDown(MouseButton.Middle), _presses?.TakePresses(2) ?? 0);
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) _state.AddScroll(wheel);
 
         PollTouches(view, pointerScale, mouse);
         PollPad();
         PollTyped();
+    }
+
+    /// <summary>A key seen in the key queue counts as pressed even when it is already up again.</summary>
+    public static void FeedKey(InputState state, Key key, bool down, bool queued)
+    {
+        if (queued && !down) state.SetKey(key, true);
+        state.SetKey(key, down);
+    }
+
+    /// <summary>A press counted since the last poll counts even when the button is already up again.</summary>
+    public static void FeedButton(InputState state, int button, bool down, int presses)
+    {
+        if (presses > 0 && !down) state.SetMouseButton(button, true);
+        state.SetMouseButton(button, down);
     }
 
     private void PollTouches(in GameViewLayout view, Vector2 pointerScale, Vector2 mouse)
@@ -113,6 +145,8 @@ public sealed class RaylibInput
     public void ReleaseAll()
     {
         _state.ReleaseAll();
+        Array.Clear(_queuedKeys);
+        _presses?.Pump(false);
         _previousCount = 0;
     }
 }

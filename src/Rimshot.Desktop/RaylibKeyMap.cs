@@ -8,6 +8,18 @@ public static class RaylibKeyMap
 {
     private static readonly KeyboardKey[] Keys = BuildKeys();
     private static readonly GamepadButton[] PadButtons = BuildPadButtons();
+    private static readonly Dictionary<KeyboardKey, Key> FromCodes = BuildFromCodes();
+
+    /// <summary>The engine key for a raylib key code; <see cref="Key.None"/> for a key the engine does not know.</summary>
+    public static Key FromRaylib(KeyboardKey code) => FromCodes.GetValueOrDefault(code, Key.None);
+
+    private static Dictionary<KeyboardKey, Key> BuildFromCodes()
+    {
+        var map = new Dictionary<KeyboardKey, Key>();
+        for (var k = Key.None + 1; k < Key.Count; k++)
+            if (Keys[(int)k] != KeyboardKey.Null) map[Keys[(int)k]] = k;
+        return map;
+    }
 
     /// <summary>The raylib key for <paramref name="key"/>; <see cref="KeyboardKey.Null"/> for none.</summary>
     public static KeyboardKey ToRaylib(Key key) => (uint)key < (uint)Keys.Length ? Keys[(int)key] : KeyboardKey.Null;

@@ -184,8 +184,9 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         _startedUp = true;
         _manager = GameManager.Instance;
         localizeManager = LocalizeManager.Instance;
-        _leaderBoardManager = LeaderBoardManager.Instance;
-        _matchingManager = MatchingManager.Instance;
+        // Both are optional in a court: a court without them plays on without a leaderboard or a matching reel.
+        _leaderBoardManager = LeaderBoardManager.Existing;
+        _matchingManager = MatchingManager.Existing;
         _customization = GameCustomization.Instance;
 
         SetJudgeAtIndex(0);

@@ -20,7 +20,8 @@ public sealed class HoopPlayerControls : Component
 
     protected override void Update()
     {
-        if (_gameplay is not null && _gameplay.ended) return;
+        // Frozen match time (the pause card and its countdown) takes no jumps.
+        if ((_gameplay is not null && _gameplay.ended) || Time.TimeScale <= 0f) return;
         bool space = Input.GetKeyDown(Key.Space);
         bool press = false;
         float px = 0f;

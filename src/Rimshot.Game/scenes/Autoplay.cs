@@ -4,7 +4,8 @@ using Rimshot.Game.Content;
 
 /// <summary>
 /// Plays whole loops of the app as a player would: waits for the menu, taps the start screen, lets the match's
-/// player bot drive the player's hoop through the player's jump triggers, then taps through the result screens
+/// player bot drive the player's hoop through the player's jump triggers, pauses once a match with Esc (opening the
+/// settings page in the first loop) and resumes through the countdown, then taps through the result screens
 /// (next, no thanks, claim, chest room, the advert card's close button) until the next load's menu is up.
 /// <para>Desktop use (<c>rimshot --autoplay N --profile DIR [--headless]</c>): open the profile's store and
 /// <c>GamePrefs.Use</c> it, <c>SdkStartup.init</c> with <c>InstantAds</c>, <see cref="AppScenes.Register"/>, then
@@ -27,7 +28,7 @@ public static class Autoplay
         host.Log.Message += OnLog;
         try
         {
-            if (GameManager.Instance is null) app.Start();
+            if (GameManager.Existing is null) app.Start();
             for (int i = 0; i < options.Loops; i++)
             {
                 AutoplayLoop loop;
@@ -99,7 +100,7 @@ public static class Autoplay
         {
             var v = _app.Variables;
             GameManager? gm = null;
-            if (!StepUntil(() => (gm = GameManager.Instance) is { Started: true } && gm != _previous, _o.MenuSeconds))
+            if (!StepUntil(() => (gm = GameManager.Existing) is { Started: true } && gm != _previous, _o.MenuSeconds))
                 return Stalled(index, v.levelN.Value, "the menu did not come up");
             _previous = gm;
             var manager = gm!;
@@ -118,6 +119,8 @@ public static class Autoplay
                 Tap(ui.StartButton);
             if (!StepUntil(() => gameplay.started, 3f)) return Stalled(index, before, "the match did not start", kind, court);
             AttachPlayerBot(gameplay);
+            if (ui is not null && !PauseAndResume(ui, gameplay, withSettings: index == 0))
+                return Stalled(index, before, "the pause card did not pause and resume the match", kind, court);
 
             if (!StepUntil(() => gameplay.screenShown, _o.MatchSeconds)) return Stalled(index, before, "the match did not end", kind, court);
             bool won = gameplay.won;
@@ -133,9 +136,37 @@ public static class Autoplay
             }, _o.ResultSeconds);
             var screens = manager.ScreensPassed.ToArray();
             if (!ended) return Stalled(index, before, "the result screens stalled", kind, court, screens);
-            if (!StepUntil(() => GameManager.Instance is { Started: true } next && next != manager, _o.MenuSeconds))
+            if (!StepUntil(() => GameManager.Existing is { Started: true } next && next != manager, _o.MenuSeconds))
                 return Stalled(index, before, "the next load did not come up", kind, court, screens);
             return new AutoplayLoop(index, before, v.levelN.Value, kind, won, my, his, court, screens, presses, null);
+        }
+
+        /// <summary>
+        /// A second into play, presses Esc as a player would, opens the settings page and goes back when asked,
+        /// then taps resume and waits out the countdown; false when the card or the frozen clock misbehaved.
+        /// </summary>
+        private bool PauseAndResume(InterfaceSceneBuilder.Built ui, GameplayManager gameplay, bool withSettings)
+        {
+            StepUntil(() => false, 1f);
+            if (!ui.Pause.CanPause) return true; // the match ended already
+            var input = _host.GetSystem<InputState>();
+            input.SetKey(Key.Escape, true);
+            _step();
+            input.SetKey(Key.Escape, false);
+            _step();
+            if (!ui.Pause.IsOpen || Time.TimeScale != 0f) return false;
+            float frozen = Time.TimeSinceLevelLoad;
+            StepUntil(() => false, 0.3f);
+            if (Time.TimeSinceLevelLoad != frozen) return false;
+            if (withSettings)
+            {
+                Tap(ui.Pause.settingsButton!);
+                if (!ui.Pause.SettingsShown) return false;
+                Tap(ui.Pause.backButton!);
+            }
+            Tap(ui.Pause.resumeButton!);
+            if (!ui.Pause.CountingDown) return false;
+            return StepUntil(() => !ui.Pause.IsOpen, PauseCard.CountdownSeconds + 1f) && Time.TimeScale > 0f;
         }
 
         private static AutoplayLoop Stalled(int index, int before, string why, string kind = "", string court = "", string[]? screens = null) =>

@@ -25,6 +25,9 @@ public sealed class InterfaceSceneBuilder
         public UIButton TutorialClaim = null!;
         public UIChallengeResultScreen ChallengeWin = null!, ChallengeLoose = null!;
         public AdCardView AdCard = null!;
+        public PauseCard Pause = null!;
+        public QuitCard Quit = null!;
+        public InterfaceKeys Keys = null!;
         public GameStateCanvas Canvas = null!;
     }
 
@@ -312,6 +315,15 @@ public sealed class InterfaceSceneBuilder
             m.eventsManager = events;
         });
         b.Manager = gm;
+
+        // ── Pause card, quit question and the keys that open them ──────────
+        b.Pause = new PauseCardBuilder(_ui).Build(settings, gm);
+        b.Quit = new QuitCardBuilder(_ui).Build();
+        b.Keys = new GameObject("InterfaceKeys").AddComponent<InterfaceKeys>(k =>
+        {
+            k.manager = gm; k.pause = b.Pause; k.quit = b.Quit; k.settings = settings; k.controls = controls;
+            k.controlsPanel = controlsPanel.GameObject; k.startScreen = startRt.GameObject;
+        });
         return b;
     }
 
@@ -544,10 +556,11 @@ public sealed class InterfaceSceneBuilder
         var title = UiKit.Label("Title", card.Transform, new Vector2(0.5f, 0.88f), Vector2.Zero, new Vector2(760f, 110f), "", 80f, UiKit.Gold);
         _ui.Icon("Picture", card.Transform, new Vector2(0.5f, 0.55f), Vector2.Zero, 360f, ShapeIcon.Play, Color.White);
         var countdown = UiKit.Label("Countdown", card.Transform, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(760f, 100f), "", 64f);
+        var note = UiKit.Label("Note", card.Transform, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(740f, 110f), "", 40f, new Color(1f, 1f, 1f, 0.8f));
         AdCardView? view = null;
         var close = _ui.Button("Close", card.Transform, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(420f, 120f), "", UiKit.Muted, () => view?.CloseCard());
         Loc(close.GetComponentInChildren<Text>()!, "ad_close");
-        view = overlay.GameObject.AddComponent<AdCardView>(a => { a.root = rt.GameObject; a.title = title; a.countdown = countdown; a.closeButton = close; });
+        view = overlay.GameObject.AddComponent<AdCardView>(a => { a.root = rt.GameObject; a.title = title; a.countdown = countdown; a.note = note; a.closeButton = close; });
         rt.GameObject.SetActive(false);
         return view;
     }

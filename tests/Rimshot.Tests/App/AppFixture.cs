@@ -29,7 +29,7 @@ internal sealed class AppFixture : IDisposable
         Store = store ?? PreferenceStore.InMemory();
         GamePrefs.Use(Store);
         Reset();
-        var s = new SdkSettings { instantAds = true, adLoadSeconds = 0f };
+        var s = new SdkSettings { instantAds = true, adLoadSeconds = 0f, interstitialsEnabled = true };
         settings?.Invoke(s);
         Sdk = SdkStartup.init(new SdkStartupOptions { Host = Host, Texts = TextTables.Catalogue, Settings = s, SystemLanguage = systemLanguage, RemoteConfigFile = remoteConfigFile });
         App = AppScenes.Register(Host);

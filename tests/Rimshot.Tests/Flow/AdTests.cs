@@ -2,7 +2,7 @@ namespace Rimshot.Tests.Flow;
 
 public class AdTests
 {
-    private static SdkSettings Timed => new() { adLoadSeconds = 1f, interstitialSeconds = 3f, rewardedSeconds = 5f };
+    private static SdkSettings Timed => new() { interstitialsEnabled = true, adLoadSeconds = 1f, interstitialSeconds = 3f, rewardedSeconds = 5f };
 
     [Fact]
     public void Adverts_become_available_after_the_simulated_load()
@@ -37,11 +37,9 @@ public class AdTests
     }
 
     [Fact]
-    public void Interstitials_turned_off_never_show()
+    public void Interstitials_are_off_by_default_and_never_show_while_rewarded_videos_stay()
     {
-        var s = Timed;
-        s.interstitialsEnabled = false;
-        using var f = new FlowFixture(s);
+        using var f = new FlowFixture(new SdkSettings { adLoadSeconds = 1f });
         f.Host.RunFor(2f);
         Assert.False(SdkWrapper.isInterstitialAvailable("ad_interstitial_round"));
         Assert.False(SdkWrapper.ShowInterstitial("ad_interstitial_round", () => throw new InvalidOperationException()));
@@ -90,7 +88,7 @@ public class AdTests
     [InlineData(false)]
     public void Instant_mode_finishes_inside_the_show_call(bool earned)
     {
-        using var f = new FlowFixture(new SdkSettings { instantAds = true, instantRewardEarned = earned });
+        using var f = new FlowFixture(new SdkSettings { instantAds = true, instantRewardEarned = earned, interstitialsEnabled = true });
         Assert.True(SdkWrapper.isRewardedAvailable("ad_rewarded_revive"));
         bool closed = false;
         Assert.True(SdkWrapper.ShowInterstitial("ad_interstitial_round", () => closed = true));

@@ -104,6 +104,21 @@ public static class EnglishTexts
         ("ad_card_title", "ADVERT"),
         ("ad_reward_in", "REWARD IN"),
         ("ad_close", "CLOSE"),
+        ("ad_rewarded_title", "VIDEO FOR A REWARD"),
+        ("ad_rewarded_note", "Watch to the end to earn the reward; close early and you get nothing."),
+
+        // Pause card and quitting.
+        ("paused", "PAUSED"),
+        ("resume", "RESUME"),
+        ("settings", "SETTINGS"),
+        ("quit_to_menu", "QUIT TO MENU"),
+        ("quit_note", "A quit match counts for nothing: no result, no progress."),
+        ("back", "BACK"),
+        ("on", "ON"),
+        ("off", "OFF"),
+        ("quit_game", "QUIT THE GAME?"),
+        ("quit", "QUIT"),
+        ("cancel", "CANCEL"),
 
         // Cities.
         ("city_las_vegas", "Las Vegas"),

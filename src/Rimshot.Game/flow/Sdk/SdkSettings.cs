@@ -28,8 +28,11 @@ public sealed class SdkSettings
         "ad_rewarded_claimjudge",
     };
 
-    /// <summary>False turns interstitial cards off: they report not available and never show.</summary>
-    public bool interstitialsEnabled = true;
+    /// <summary>
+    /// Interstitial cards; off by default (the desktop has no advert network, so they report not available and never
+    /// show); true in the profile's settings file turns them on for testing. Rewarded cards are always offered.
+    /// </summary>
+    public bool interstitialsEnabled;
     /// <summary>Seconds an advert takes to become available after start-up and after each show.</summary>
     public float adLoadSeconds = 1.5f;
     /// <summary>Countdown of an interstitial card; it closes by itself at zero.</summary>

@@ -8,7 +8,7 @@ using Rimshot.Engine;
 public sealed class AdCardView : Component
 {
     public GameObject? root;
-    public Text? title, countdown;
+    public Text? title, countdown, note;
     public UIButton? closeButton;
 
     private LocalAdService? Ads => SdkServices.Current?.Ads;
@@ -31,8 +31,15 @@ public sealed class AdCardView : Component
         if (card is null) return;
         var localize = LocalizeManager.Instance;
         string L(string key) => localize?.GetValue(key) ?? key;
-        if (title is not null) title.Value = L("ad_card_title");
+        bool rewarded = card.Kind == AdKind.Rewarded;
+        // A rewarded card says what it is: a video the player chose, and what closing early costs.
+        if (title is not null) title.Value = L(rewarded ? "ad_rewarded_title" : "ad_card_title");
+        if (note is not null)
+        {
+            note.GameObject.SetActive(rewarded);
+            if (rewarded) note.Value = L("ad_rewarded_note");
+        }
         if (countdown is not null)
-            countdown.Value = card.Kind == AdKind.Rewarded ? L("ad_reward_in") + " " + card.SecondsShown : card.SecondsShown.ToString();
+            countdown.Value = rewarded ? L("ad_reward_in") + " " + card.SecondsShown : card.SecondsShown.ToString();
     }
 }

@@ -19,6 +19,19 @@ public abstract class SingletonMono<T> : Component where T : Component
         }
     }
 
+    /// <summary>The live instance, or null without an error: for callers that wait for one to appear.</summary>
+    public static T? Existing
+    {
+        get
+        {
+            var cached = _instance;
+            if (EngineObject.Alive(cached)) return cached;
+            var found = new List<T>();
+            GameHost.Current?.Scenes.FindObjectsOfType(found);
+            return found.Count == 1 ? _instance = found[0] : null;
+        }
+    }
+
     private static T? Search()
     {
         _instance = null;
