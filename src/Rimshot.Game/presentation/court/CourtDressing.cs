@@ -97,8 +97,8 @@ public static class CourtDressing
             text.text = "01:00";
             timer.GameObject.AddComponent<ClockView>(c => { c.timer = timer; c.baseColor = TextColor; });
         }
-        g.textMy = ScoreText(table, "ScoreMy", new Vector3(-1.65f, -0.05f, -0.1f), g.scoreMy, palette.scoreTextMy);
-        g.textHis = ScoreText(table, "ScoreHis", new Vector3(1.65f, -0.05f, -0.1f), g.scoreHis, palette.scoreTextHis);
+        g.textMy = ScoreText(table, "ScoreMy", new Vector3(-1.65f, -0.05f, -0.1f), g, true, palette.scoreTextMy);
+        g.textHis = ScoreText(table, "ScoreHis", new Vector3(1.65f, -0.05f, -0.1f), g, false, palette.scoreTextHis);
 
         var you = new GameObject("NameMy", table);
         you.Transform.LocalPosition = new Vector3(-1.65f, 0.66f, -0.1f);
@@ -122,13 +122,13 @@ public static class CourtDressing
         }
     }
 
-    private static Transform ScoreText(Transform table, string name, Vector3 at, IntegerReference score, ColorVariable colour)
+    private static Transform ScoreText(Transform table, string name, Vector3 at, GameplayManager g, bool mine, ColorVariable colour)
     {
         var go = new GameObject(name, table);
         go.Transform.LocalPosition = at;
         var text = Text(go, 0.82f, TextColor);
         text.text = "0";
-        go.AddComponent<ScoreTextView>(v => v.score = score);
+        go.AddComponent<ScoreTextView>(v => { v.manager = g; v.mine = mine; });
         PaletteColorSink.Bind(go, colour, PaletteSinkTarget.WorldText);
         return go.Transform;
     }
