@@ -39,6 +39,9 @@ public static class CommandLine
           --seed S               seed of the first match (default 1)
           --walls on|off         (default on)
           --player-difficulty D  the player bot's difficulty, 0 to 1 (default 0.6)
+          --player bot|novice|masher
+                                 who plays the player's side: the bot, a new player (reacts in 0.3 s, taps
+                                 at most 3 a second, no prediction) or a masher tapping 6 a second (default bot)
 
         Gallery options:
           --out DIR              folder for the PNG files (created when missing)
@@ -62,7 +65,7 @@ public static class CommandLine
     private static readonly string[] WindowOptions = ["--screenshot", "--frames", "--width", "--height"];
     private static readonly string[] MatchOptions = ["--level", "--walls", "--controls"];
     private static readonly string[] PlayOptions = ["--autoplay", "--headless", "--language", "--remote-config"];
-    private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty"];
+    private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty", "--player"];
     private static readonly string[] GalleryOptions = ["--out", "--width", "--height", "--language"];
     private static readonly string[] AnyCommand = ["--help", "-h", "--verbose", "--profile"];
 
@@ -170,6 +173,13 @@ public static class CommandLine
                     if (!float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float d) || d < 0f || d > 1f)
                         return Fail($"--player-difficulty needs a number from 0 to 1, not '{v}'");
                     o = o with { PlayerDifficulty = d };
+                    break;
+                }
+                case "--player":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);
+                    if (v is not ("bot" or "novice" or "masher")) return Fail($"--player needs bot, novice or masher, not '{v}'");
+                    o = o with { Player = v == "novice" ? Gameplay.PlayerModel.Novice : v == "masher" ? Gameplay.PlayerModel.Masher : Gameplay.PlayerModel.Bot };
                     break;
                 }
                 case "--walls":

@@ -14,6 +14,7 @@ public static class SimulateCommand
             Seed = o.Seed,
             Walls = o.Walls,
             PlayerDifficulty = o.PlayerDifficulty,
+            Player = o.Player,
         };
         var result = MatchSimulator.Run(sim, record => output.WriteLine(record.ToString()));
         output.WriteLine(result.Summary);

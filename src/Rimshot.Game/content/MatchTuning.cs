@@ -75,6 +75,11 @@ public sealed record MatchTuning
     public float CameraDistance { get; init; } = 10f;
     public float CameraHeight { get; init; } = 5f;
     public float CameraAspect { get; init; } = 9f / 16f;
+    /// <summary>
+    /// How far the hoops' ceiling reaches down from the screen's top edge at depth 0: the score table and the
+    /// name label over a hoop stay apart.
+    /// </summary>
+    public float CeilingDepth { get; init; } = 3.8f;
     /// <summary>Vertical field of view giving a half-width of 3.2 at depth 0 in 9:16.</summary>
     public float CameraFieldOfView { get; init; } = 59.27f;
 

@@ -206,15 +206,16 @@ public partial class GameplayManager
 
     private void SoundStep(float now)
     {
-        if (winTime != _heardWinTime)
-        {
-            _heardWinTime = winTime;
-            Sounds.Swish();
-        }
+        // The end sting first: a deciding goal's swish in the same frame must not take its headroom.
         if (ended && !_heardEnd)
         {
             _heardEnd = true;
             Sounds.Sting(won);
+        }
+        if (winTime != _heardWinTime)
+        {
+            _heardWinTime = winTime;
+            Sounds.Swish();
         }
         if (float.IsNaN(_countdownEnd)) return;
         float left = _countdownEnd - now;

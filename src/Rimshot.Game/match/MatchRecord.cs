@@ -5,10 +5,11 @@ namespace Gameplay;
 /// <summary>
 /// The outcome of one simulated match. <see cref="Seconds"/> is the match length on the clock;
 /// <see cref="SimulatedSeconds"/> all simulated (unscaled) time from the court load to the end screen and
-/// <see cref="WallSeconds"/> the real time that took.
+/// <see cref="WallSeconds"/> the real time that took. <see cref="InViewFrames"/> of the <see cref="PlayFrames"/> (frames
+/// from the player's first jump to the end) showed the player's hoop wholly inside the camera's view.
 /// </summary>
 public sealed record MatchRecord(int Index, bool Ended, bool PlayerWon, int PlayerGoals, int EnemyGoals, float Seconds, int Escapes, string Bot,
-    double SimulatedSeconds = 0, double WallSeconds = 0)
+    double SimulatedSeconds = 0, double WallSeconds = 0, int PlayFrames = 0, int InViewFrames = 0)
 {
     /// <summary>Simulated time per real time (0 when not measured).</summary>
     public double SpeedRatio => WallSeconds > 0 ? SimulatedSeconds / WallSeconds : 0;

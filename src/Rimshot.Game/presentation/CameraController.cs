@@ -37,8 +37,14 @@ public class CameraController : Component
         zeroPos = target;
         shift = new Vector3(0f, 0f, p.Z);
         _manager = Gameplay.GameplayManager.Instance;
-        _camera = GetComponent<Camera>() ?? Camera.Main;
+        _camera = FindCamera();
     }
+
+    /// <summary>
+    /// The camera this rig moves: its own, one under it (a rig that carries a shake holder), or the main camera.
+    /// Looked up again when the finish shot starts, since a rig may wake before the camera under it.
+    /// </summary>
+    private Camera? FindCamera() => GetComponentInChildren<Camera>(includeInactive: true) ?? Camera.Main;
 
     /// <summary>Weight of the rest height against a player at height <paramref name="height"/> (never below 0).</summary>
     public static float RestWeight(float height) => MathF.Max(0f, 0.5f * height + 5f);
@@ -63,6 +69,7 @@ public class CameraController : Component
     {
         pos0 = Transform.Position;
         ang0 = Transform.Rotation;
+        if (!EngineObject.Alive(_camera)) _camera = FindCamera();
         fov0 = _camera?.fieldOfView ?? fovTar;
         angTarQ = Angles.FromEuler(angTar);
         camChanges = true;

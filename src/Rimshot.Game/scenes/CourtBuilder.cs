@@ -184,20 +184,36 @@ public static class CourtBuilder
         var floor = new GameObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>(b => b.size = new Vector2(40f, 1f));
-        float w = HalfWidth(t);
-        float h = 2f * t.CameraHeight + 4f;
-        foreach (var side in new[] { -1f, 1f })
+
+        // The playing plane the borders' corner rays meet; a trigger on its own layer that touches nothing.
+        var plane = new GameObject("PlayingPlane") { Layer = MatchLayers.Plane };
+        plane.Transform.Position = new Vector3(0f, t.CameraHeight, 0f);
+        plane.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector2(200f, 200f); });
+
+        // Walls fitted to the screen's edges by the camera (bottom, right, top, left). The bottom and side walls
+        // keep the balls in; the top wall is the hoops' ceiling, deep enough to keep them under the score table.
+        var borders = new GameObject("Borders");
+        foreach (var name in new[] { "BorderBottom", "BorderRight", "BorderTop", "BorderLeft" })
         {
-            var wall = new GameObject(side < 0 ? "BallWallLeft" : "BallWallRight");
-            wall.Layer = MatchLayers.BallWall;
-            wall.Transform.Position = new Vector3(side * (w + 0.5f), h / 2f, 0f);
-            wall.AddComponent<BoxCollider>(b => b.size = new Vector2(1f, h + 2f));
+            bool top = name == "BorderTop";
+            var wall = new GameObject(name, borders.Transform) { Layer = top ? MatchLayers.Ceiling : MatchLayers.BallWall };
+            wall.Transform.LocalScale = new Vector3(1f, WallThickness, 1f);
+            float reach = top ? t.CeilingDepth / (WallThickness * MathF.Cos(SetBorders.Tilt * MathF.PI / 180f)) : 0f;
+            wall.AddComponent<BoxCollider>(b => { b.size = new Vector2(1f, 1f + reach); b.offset = new Vector2(0f, reach / 2f); });
         }
-        // No ceiling: the rope keeps a ball within its length of the anchor, and a ceiling would catch the
-        // balls flying in from above the court.
+        borders.AddComponent<SetBorders>(b => b.planeMask = 1 << MatchLayers.Plane);
+        // No ceiling for balls: the rope keeps a ball within its length of the anchor, and a ceiling would catch
+        // the balls flying in from above the court.
     }
 
-    /// <summary>Half the visible width at depth 0 for the tuning's camera.</summary>
+    /// <summary>Thickness of a border wall before its tilt.</summary>
+    public const float WallThickness = 1.2f;
+
+    /// <summary>Half the visible width at depth 0 seen by <paramref name="camera"/> at the tuning's distance.</summary>
+    public static float HalfWidth(MatchTuning t, Camera camera) =>
+        t.CameraDistance * MathF.Tan(camera.fieldOfView * MathF.PI / 360f) * camera.Aspect;
+
+    /// <summary>Half the visible width at depth 0 for the tuning's camera on a screen of the tuning's aspect.</summary>
     public static float HalfWidth(MatchTuning t) =>
         t.CameraDistance * MathF.Tan(t.CameraFieldOfView * MathF.PI / 360f) * t.CameraAspect;
 

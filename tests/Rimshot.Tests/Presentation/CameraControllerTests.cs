@@ -78,3 +78,18 @@ public class CameraControllerTests
         Assert.Equal(65f, cam.fieldOfView);
     }
 }
+
+public class CourtCameraFinishTests
+{
+    [Fact]
+    public void A_won_match_on_a_built_court_zooms_the_camera_to_the_finish_field_of_view()
+    {
+        using var f = new Rimshot.Tests.Match.CourtFixture();
+        var cam = f.Court.Camera;
+        float start = cam.fieldOfView;
+        Assert.NotEqual(f.Court.CameraRig.fovTar, start);
+        f.Manager.EndGame(true);
+        Assert.True(f.Host.StepUntil(() => f.Manager.endTimer > CameraController.FinishTime + 0.05f, 400));
+        Assert.Equal(f.Court.CameraRig.fovTar, cam.fieldOfView, 3);
+    }
+}

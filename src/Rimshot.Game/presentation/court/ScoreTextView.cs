@@ -3,12 +3,18 @@ using Rimshot.Engine;
 
 namespace Rimshot.Game.Presentation.Court;
 
-/// <summary>Shows a score variable in a world text; digit strings are made once, so a changing score allocates nothing.</summary>
+/// <summary>
+/// Shows one side's score of the match manager in a world text. The score reference is read from the manager
+/// every frame, so a court whose scores are pointed at shared variables after it was dressed still shows them.
+/// Digit strings are made once, so a changing score allocates nothing.
+/// </summary>
 public sealed class ScoreTextView : Component
 {
     private static readonly string[] Digits = MakeDigits(100);
 
-    public IntegerReference? score;
+    public GameplayManager? manager;
+    /// <summary>The player's score (true) or the opponent's.</summary>
+    public bool mine;
     private WorldText? _text;
     private int _shown = int.MinValue;
 
@@ -16,7 +22,9 @@ public sealed class ScoreTextView : Component
 
     protected override void LateUpdate()
     {
-        if (score is null || _text is null) return;
+        if (manager is null || _text is null) return;
+        var score = mine ? manager.scoreMy : manager.scoreHis;
+        if (score is null) return;
         int v = score.Value;
         if (v == _shown) return;
         _shown = v;

@@ -15,7 +15,10 @@ namespace Rimshot.Game.Presentation.Court;
 /// </summary>
 public static class CourtDressing
 {
-    public const float TableHeight = 9.55f, TableDepth = 1f;
+    /// <summary>Depth of the score table behind the playing plane, and its top's gap under the screen's top edge.</summary>
+    public const float TableDepth = 1f, TableTopMargin = 0.12f;
+    /// <summary>Half the score board's width and height at scale 1.</summary>
+    public const float BoardHalfWidth = 3.05f, BoardHalfHeight = 1.025f;
     public const float FloorDepth = 14f, BackdropDepth = 5f;
     public const float LabelHeight = 0.72f;
     public static readonly Color PlayerRing = Color.Hex("#FF6A2B"), EnemyRing = Color.Hex("#39C0F0");
@@ -39,18 +42,19 @@ public static class CourtDressing
         PaletteColorSink.Bind(court.Camera.GameObject, palette.background, PaletteSinkTarget.CameraBackground);
         PaletteColorSink.Bind(court.Camera.GameObject, palette.background, PaletteSinkTarget.SceneBackground);
 
-        float w = CourtBuilder.HalfWidth(t);
+        float w = CourtBuilder.HalfWidth(t, court.Camera);
         BuildRoom(palette, w, o.Walls);
         var sprites = host.GetSystem<SpriteFactory>();
         var dot = sprites.Circle(64, Color.White);
-        BuildTable(g, palette, dot, o.GemRush);
+        float scale = TableScale(t, court.Camera);
+        BuildTable(g, palette, dot, o.GemRush, scale, TableTop(t, court.Camera) - scale * BoardHalfHeight);
 
         var ringMat = new Material("Court.Ring.Player") { color = PlayerRing };
         var enemyMat = new Material("Court.Ring.Enemy") { color = EnemyRing };
         var colliders = new List<ClothSphereCollider>();
         foreach (var b in court.Balls) colliders.Add(new ClothSphereCollider(b.Transform, t.BallRadius));
-        DressHoop(host, court.Player, t, ringMat, palette, colliders, isPlayer: true);
-        DressHoop(host, court.Enemy, t, enemyMat, palette, colliders, isPlayer: false);
+        DressHoop(host, court.Player, t, ringMat, palette, colliders, isPlayer: true, court.Camera);
+        DressHoop(host, court.Enemy, t, enemyMat, palette, colliders, isPlayer: false, court.Camera);
         court.Player.symbols?.SetName(GameTexts.Get("you"), 0f);
 
         var ballMat = new Material("Court.Ball") { color = BallColor };
@@ -82,14 +86,33 @@ public static class CourtDressing
 
     // ── Score table ──────────────────────────────────────────────────────────
 
-    private static void BuildTable(GameplayManager g, CourtPalette palette, Sprite dot, bool gemRush)
+    /// <summary>The table's scale: 1, or smaller so the whole board fits a narrow screen with a margin.</summary>
+    public static float TableScale(MatchTuning t, Camera camera)
+    {
+        float halfView = (t.CameraDistance + TableDepth) * MathF.Tan(camera.fieldOfView * MathF.PI / 360f) * camera.Aspect;
+        return MathF.Min(1f, 0.96f * halfView / BoardHalfWidth);
+    }
+
+    /// <summary>
+    /// Height of the table's top edge: just under the screen's top edge as the camera stands while the player's
+    /// hoop is at home (the camera follows the hoop, so it rests lower than its rig's height).
+    /// </summary>
+    public static float TableTop(MatchTuning t, Camera camera)
+    {
+        float home = t.PlayerHome.Y, w = CameraController.RestWeight(home);
+        float cameraY = (home + w * t.CameraHeight) / (w + 1f);
+        return cameraY + (t.CameraDistance + TableDepth) * MathF.Tan(camera.fieldOfView * MathF.PI / 360f) - TableTopMargin;
+    }
+
+    private static void BuildTable(GameplayManager g, CourtPalette palette, Sprite dot, bool gemRush, float scale, float height)
     {
         var table = g.gameTimer?.Transform.Parent;
         if (table is null) return;
-        table.Position = new Vector3(0f, TableHeight, TableDepth);
+        table.Position = new Vector3(0f, height, TableDepth);
+        table.LocalScale = new Vector3(scale, scale, 1f);
         g.background = table;
         g.bgMaterial = palette.backdrop;
-        Box(table, "Board", new Vector3(0f, 0f, 0.18f), new Vector3(6.1f, 2.05f, 0.2f), palette.scoreTable);
+        Box(table, "Board", new Vector3(0f, 0f, 0.18f), new Vector3(2f * BoardHalfWidth, 2f * BoardHalfHeight, 0.2f), palette.scoreTable);
 
         if (g.gameTimer is { } timer)
         {
@@ -98,8 +121,8 @@ public static class CourtDressing
             text.text = "01:00";
             timer.GameObject.AddComponent<ClockView>(c => { c.timer = timer; c.baseColor = TextColor; });
         }
-        g.textMy = ScoreText(table, "ScoreMy", new Vector3(-1.65f, -0.05f, -0.1f), g.scoreMy, palette.scoreTextMy);
-        g.textHis = ScoreText(table, "ScoreHis", new Vector3(1.65f, -0.05f, -0.1f), g.scoreHis, palette.scoreTextHis);
+        g.textMy = ScoreText(table, "ScoreMy", new Vector3(-1.65f, -0.05f, -0.1f), g, true, palette.scoreTextMy);
+        g.textHis = ScoreText(table, "ScoreHis", new Vector3(1.65f, -0.05f, -0.1f), g, false, palette.scoreTextHis);
 
         var you = new GameObject("NameMy", table);
         you.Transform.LocalPosition = new Vector3(-1.65f, 0.66f, -0.1f);
@@ -123,13 +146,13 @@ public static class CourtDressing
         }
     }
 
-    private static Transform ScoreText(Transform table, string name, Vector3 at, IntegerReference score, ColorVariable colour)
+    private static Transform ScoreText(Transform table, string name, Vector3 at, GameplayManager g, bool mine, ColorVariable colour)
     {
         var go = new GameObject(name, table);
         go.Transform.LocalPosition = at;
         var text = Text(go, 0.82f, TextColor);
         text.text = "0";
-        go.AddComponent<ScoreTextView>(v => v.score = score);
+        go.AddComponent<ScoreTextView>(v => { v.manager = g; v.mine = mine; });
         PaletteColorSink.Bind(go, colour, PaletteSinkTarget.WorldText);
         return go.Transform;
     }
@@ -156,7 +179,7 @@ public static class CourtDressing
     // ── Hoops ────────────────────────────────────────────────────────────────
 
     private static void DressHoop(GameHost host, HoopCharacter hoop, MatchTuning t, Material ring, CourtPalette palette,
-        List<ClothSphereCollider> colliders, bool isPlayer)
+        List<ClothSphereCollider> colliders, bool isPlayer, Camera view)
     {
         float r = t.HoopRadius + t.RimRadius;
         var dressing = hoop.GameObject.AddComponent<HoopDressing>(d =>
@@ -177,12 +200,33 @@ public static class CourtDressing
         dressing.twinNet = Net(hoop.vision.Transform, r, palette.net, colliders);
 
         if (hoop.symbols is { } s) DressSymbols(host, s, isPlayer);
+        EdgeMarker(host, hoop, ring, view);
         if (hoop.symbolsVision is null)
         {
             var sv = new GameObject(hoop.Name + "SymbolsVision");
             hoop.symbolsVision = sv.AddComponent<Symbols>();
         }
         DressSymbols(host, hoop.symbolsVision, isPlayer);
+    }
+
+    /// <summary>An arrow in the ring's colour at the top edge while the hoop is above the view.</summary>
+    private static void EdgeMarker(GameHost host, HoopCharacter hoop, Material ring, Camera view)
+    {
+        var sprites = host.GetSystem<SpriteFactory>();
+        var marker = new GameObject(hoop.Name + "EdgeMarker");
+        marker.AddComponent<SpriteRenderer>(r =>
+        {
+            r.sprite = sprites.Get("court edge marker", 64, 64, c =>
+            {
+                Span<Vector2> tri = [new(32f, 58f), new(58f, 10f), new(6f, 10f)];
+                c.FillPolygon(tri, Color.White);
+            });
+            r.size = new Vector2(0.32f, 0.32f);
+            r.color = ring.color;
+            r.sortingOrder = 5;
+        });
+        marker.SetActive(false);
+        hoop.GameObject.AddComponent<HoopEdgeMarker>(m => { m.hoop = hoop; m.view = view; m.marker = marker; });
     }
 
     private static GameObject Ring(Transform parent, float radius, float tube, Material m)

@@ -9,6 +9,10 @@ public sealed record MatchSimulationOptions
     public int Seed { get; init; } = 1;
     public bool Walls { get; init; } = true;
     public float PlayerDifficulty { get; init; } = 0.6f;
+    /// <summary>Who plays the player's side; <see cref="PlayerDifficulty"/> applies to <see cref="PlayerModel.Bot"/>.</summary>
+    public PlayerModel Player { get; init; } = PlayerModel.Bot;
+    /// <summary>The adaptive bot window of the opponent; null keeps the court's (the window after the classic levels).</summary>
+    public (float min, float max)? BotWindow { get; init; }
     /// <summary>Longest simulated time of one match before it counts as not ended.</summary>
     public float MaxSeconds { get; init; } = 120f;
     public MatchTuning Tuning { get; init; } = MatchTuning.Default;

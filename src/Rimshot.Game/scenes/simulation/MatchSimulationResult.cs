@@ -24,11 +24,20 @@ public sealed class MatchSimulationResult
     }
     /// <summary>Median over the matches of simulated time per real time.</summary>
     public double MedianSpeedRatio => Median(Matches.Select(m => m.SpeedRatio));
+    /// <summary>Share of all play frames that showed the player's hoop wholly inside the view.</summary>
+    public double PlayerInViewRate
+    {
+        get
+        {
+            long frames = Matches.Sum(m => (long)m.PlayFrames);
+            return frames == 0 ? 0 : Matches.Sum(m => (long)m.InViewFrames) / (double)frames;
+        }
+    }
     public bool Ok => Count > 0 && NotEnded == 0 && Escapes == 0;
 
     public string Summary => string.Format(CultureInfo.InvariantCulture,
-        "matches={0} player_win_rate={1:0.000} median_seconds={2:0.0} goals_per_minute={3:0.00} both_scored={4:0.000} not_ended={5} escapes={6} median_speed={7:0}x",
-        Count, PlayerWinRate, MedianSeconds, GoalsPerMinute, BothScoredRate, NotEnded, Escapes, MedianSpeedRatio);
+        "matches={0} player_win_rate={1:0.000} median_seconds={2:0.0} goals_per_minute={3:0.00} both_scored={4:0.000} not_ended={5} escapes={6} median_speed={7:0}x player_in_view={8:0.000}",
+        Count, PlayerWinRate, MedianSeconds, GoalsPerMinute, BothScoredRate, NotEnded, Escapes, MedianSpeedRatio, PlayerInViewRate);
 
     private static double Median(IEnumerable<double> values)
     {

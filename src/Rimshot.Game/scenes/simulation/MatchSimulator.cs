@@ -50,7 +50,8 @@ public static class MatchSimulator
     public sealed class SimulatedMatch
     {
         public CourtBuilder.Court Court = null!;
-        public HooperBotControlsAdaptive PlayerBot = null!;
+        /// <summary>The adaptive bot playing for the player (absent with another player model).</summary>
+        public HooperBotControlsAdaptive? PlayerBot;
     }
 
     /// <summary>Builds the court on <paramref name="host"/>, lets it start and taps to start.</summary>
@@ -62,12 +63,26 @@ public static class MatchSimulator
         {
             LevelN = options.Level, Walls = options.Walls, Directional = true, Tuning = tuning, Customization = options.Skins, Dressed = false,
         };
+        if (options.BotWindow is { } window) courtOptions = courtOptions with { BotDifMin = window.min, BotDifMax = window.max };
         CourtBuilder.Register(host, CourtScene, courtOptions, c => court = c);
         host.Scenes.LoadScene(CourtScene);
         host.Step();
-        var playerBot = court!.Player.GameObject.AddComponent<HooperBotControlsAdaptive>();
-        playerBot.SetFixedDifficulty(options.PlayerDifficulty, playsForPlayer: true, BotCurves.Default,
-            tuning.AdaptiveWindChallengeStupidity);
+        var c = court!;
+        HooperBotControlsAdaptive? playerBot = null;
+        switch (options.Player)
+        {
+            case PlayerModel.Novice:
+                c.Player.GameObject.AddComponent<NovicePlayer>(p => { p.hoop = c.Player; p.jump = c.PlayerJumpTrigger; p.jumpB = c.PlayerJumpBTrigger; });
+                break;
+            case PlayerModel.Masher:
+                c.Player.GameObject.AddComponent<MasherPlayer>(p => { p.hoop = c.Player; p.jump = c.PlayerJumpTrigger; p.jumpB = c.PlayerJumpBTrigger; });
+                break;
+            default:
+                playerBot = c.Player.GameObject.AddComponent<HooperBotControlsAdaptive>();
+                playerBot.SetFixedDifficulty(options.PlayerDifficulty, playsForPlayer: true, BotCurves.Default,
+                    tuning.AdaptiveWindChallengeStupidity);
+                break;
+        }
         court.Manager.StartGame();
         return new SimulatedMatch { Court = court, PlayerBot = playerBot };
     }
@@ -78,15 +93,38 @@ public static class MatchSimulator
         int maxFrames = (int)(options.MaxSeconds / FrameTime);
         var escaped = new HashSet<EngineObject>();
         float endedAt = -1f;
+        int playFrames = 0, inView = 0;
+        var tuning = options.EffectiveTuning;
         for (int f = 0; f < maxFrames && !g.screenShown; f++)
         {
             host.Step();
             if (endedAt < 0f && g.ended) endedAt = host.Time.TimeSinceLevelLoad;
             CountEscapes(m.Court, escaped);
+            if (g.ended || !m.Court.Player.started) continue;
+            playFrames++;
+            if (HoopInView(m.Court.Camera, m.Court.Player, tuning)) inView++;
         }
         float seconds = endedAt < 0f ? options.MaxSeconds : MathF.Max(0f, endedAt - g.startedTime);
         string bot = g.enemy?.GetComponent<HooperBotControlsAdaptive>() is not null ? "adaptive" : "classic";
-        return new MatchRecord(index, g.ended, g.won, g.scoreMy.Value, g.scoreHis.Value, seconds, escaped.Count, bot);
+        return new MatchRecord(index, g.ended, g.won, g.scoreMy.Value, g.scoreHis.Value, seconds, escaped.Count, bot,
+            PlayFrames: playFrames, InViewFrames: inView);
+    }
+
+    /// <summary>
+    /// Whether the hoop's ring and net lie wholly inside <paramref name="camera"/>'s view: the ring's outer edge
+    /// sideways and its tube's top, and the net's bottom (1.4 ring radii under the ring).
+    /// </summary>
+    public static bool HoopInView(Camera camera, HoopCharacter hoop, MatchTuning t)
+    {
+        var p = hoop.Transform.Position;
+        float ring = t.HoopRadius + t.RimRadius;
+        float half = ring + t.RimRadius, top = t.RimRadius, bottom = -1.4f * ring;
+        foreach (var (dx, dy) in (ReadOnlySpan<(float, float)>)[(-half, top), (half, top), (-half, bottom), (half, bottom)])
+        {
+            var v = camera.WorldToViewportPoint(p + new System.Numerics.Vector3(dx, dy, 0f));
+            if (v.Z <= 0f || v.X < 0f || v.X > 1f || v.Y < 0f || v.Y > 1f) return false;
+        }
+        return true;
     }
 
     /// <summary>Adds every hoop or ball now outside the court (wrap-around aside) to <paramref name="escaped"/>.</summary>
