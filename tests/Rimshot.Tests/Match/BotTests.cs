@@ -26,6 +26,20 @@ public class BotTests
     }
 
     [Theory]
+    [InlineData(1f, -1f)]
+    [InlineData(-1f, 1f)]
+    public void The_adaptive_enemy_turns_when_the_other_direction_is_raised(float movingX, float expectedX)
+    {
+        var options = new CourtOptions { LevelN = 12, Directional = true, Tuning = MatchTuning.Default with { HardBotAppearLevel = 8 } };
+        using var f = new CourtFixture(options);
+        Assert.NotNull(f.Enemy.GetComponent<HooperBotControlsAdaptive>());
+        f.PlaceHoop(f.Enemy, new System.Numerics.Vector3(0f, 2f, 0f), new System.Numerics.Vector3(movingX, 0f, 0f));
+        (movingX > 0 ? f.Enemy.jumpB : f.Enemy.jump)!.Raise(null);
+        Assert.Equal(expectedX, MathF.Sign(f.Enemy.rb!.velocity.X));
+        Assert.True(f.Enemy.rb.velocity.Y > 0f);
+    }
+
+    [Theory]
     [InlineData(3, true)]
     [InlineData(4, false)]
     public void A_win_widens_the_window_only_when_the_bot_scored_little(int botGoals, bool widened)
