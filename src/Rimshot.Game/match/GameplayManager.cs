@@ -87,6 +87,8 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     public Transform? delimiter;
     public GameObject? blackness;
     public GameObject? directional;
+    /// <summary>Materials for the opponent's hoop mesh.</summary>
+    public Material[] botSkins = Array.Empty<Material>();
     public GameTimer? gameTimer;
     public ParticleSystem? prewin;
     public Color timerDangerColor = Color.Red;

@@ -266,6 +266,21 @@ public sealed class HoopCharacter : Component
         if (vision is not null) hoopSkinVision = CopySkin(template, vision.Transform);
     }
 
+    /// <summary>Puts <paramref name="mat"/> on the meshes of the "Player" child of the skin and of its twin.</summary>
+    public void ChangeMat(Material mat)
+    {
+        var main = hoopSkin?.Transform.Find("Player");
+        if (main is null) return;
+        PaintMeshes(main, mat);
+        var twin = hoopSkinVision?.Transform.Find("Player");
+        if (twin is not null) PaintMeshes(twin, mat);
+    }
+
+    private static void PaintMeshes(Transform player, Material mat)
+    {
+        foreach (var r in player.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.material = mat;
+    }
+
     private HoopSkin? CopySkin(GameObject template, Transform parent)
     {
         var copy = GameObject.Instantiate(template, parent);
