@@ -310,7 +310,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         if (IsChallenge) { SdkWrapper.TrackLevelExtraStarted("challenge", CurrentChallengeLevel, "", ""); return; }
         int t = levelN.Value / 4 + 1;
         int chunk = GetChunkLevel();
-        string city = customCityName ?? "";
+        string city = GameManager.Instance?.mainMenuText?.GetCurrentCitiesName() ?? UIMainMenuText.CityTag(levelN.Value);
         if (chunk == 1) SdkWrapper.TrackLevelStarted(string.Format("tournament_{0}_{1}", t, city), t);
         SdkWrapper.TrackChunkStarted(string.Format("tournament_{0}_{1}_{2}", t, city, chunk), chunk, new Dictionary<string, object>
         {

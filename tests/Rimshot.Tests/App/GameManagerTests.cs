@@ -65,6 +65,19 @@ public sealed class GameManagerTests
         Assert.Single(f.Events("chunk_completed"));
     }
 
+    [Theory]
+    [InlineData(0, "tournament_1_lasvegas", "tournament_1_lasvegas_1")]
+    [InlineData(4, "tournament_2_newyork", "tournament_2_newyork_1")]
+    public void Match_start_reports_the_tournament_with_the_city(int levelN, string level, string chunk)
+    {
+        using var f = new AppFixture();
+        f.Seed(levelN);
+        f.Boot();
+        Gameplay.GameplayManager.Instance!.StartGame();
+        Assert.Equal(level, Tag(Assert.Single(f.Events("level_started"))));
+        Assert.Equal(chunk, Assert.Single(f.Events("chunk_started")).Parameters["name"]?.GetValue<string>());
+    }
+
     [Fact]
     public void A_second_ResultContinue_after_the_end_does_nothing()
     {
