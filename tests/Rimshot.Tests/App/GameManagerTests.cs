@@ -78,6 +78,19 @@ public sealed class GameManagerTests
         Assert.Equal(chunk, Assert.Single(f.Events("chunk_started")).Parameters["name"]?.GetValue<string>());
     }
 
+    [Theory]
+    [InlineData(true, "bossfightN_intPrefs")]
+    [InlineData(false, "challengeLost_boolPrefs")]
+    public void A_challenge_result_is_saved_for_the_next_start(bool won, string key)
+    {
+        using var f = new AppFixture();
+        f.Seed(12, raw: [(GameManager.ActivateChallengeKey, 1)]);
+        var gm = f.Boot();
+        gm.EndGame(won);
+        f.PressThroughResults(gm);
+        Assert.Equal(1, f.Store.GetInt(key));
+    }
+
     [Fact]
     public void A_second_ResultContinue_after_the_end_does_nothing()
     {
