@@ -205,13 +205,15 @@ public class HelperTests
         Assert.StartsWith("Failed to instantiate Object ", e.Message);
     }
 
-    [Fact]
-    public void Watch_entry_carries_the_watch_record()
+    [Theory]
+    [InlineData(null, "12\nCPAPI:{\"cmd\":\"Watch\" \"name\":\"speed\"}")]
+    [InlineData("Hoop", "12 (Hoop)\nCPAPI:{\"cmd\":\"Watch\" \"name\":\"speed\"}")]
+    public void Watch_entry_ends_with_the_watch_record(string? context, string expected)
     {
         using var host = new HeadlessHost();
         var seen = new List<string>();
         host.Log.Message += (_, text) => seen.Add(text);
-        DLog.Watch(12, "speed");
-        Assert.Equal("12\nCPAPI:{\"cmd\":\"Watch\" \"name\":\"speed\"}", Assert.Single(seen));
+        DLog.Watch(12, "speed", context);
+        Assert.Equal(expected, Assert.Single(seen));
     }
 }
