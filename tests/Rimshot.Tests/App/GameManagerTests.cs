@@ -92,6 +92,23 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void Remote_costs_and_the_watch_variant_reach_every_customization_screen()
+    {
+        using var f = new AppFixture(remoteJson: """{"common_cost":111,"rare_cost":222,"legendary_cost":333,"common_cost_increase":11,"rare_cost_increase":22,"legendary_cost_increase":33,"popup_watch_variant":2}""");
+        f.Seed(4);
+        f.Boot();
+        var nodes = new List<CustomizeNode>();
+        f.Host.Scenes.FindObjectsOfType(nodes, includeInactive: true);
+        Assert.NotEmpty(nodes);
+        Assert.All(nodes, n =>
+        {
+            Assert.Equal(new[] { 111, 222, 333 }, n.pageRandomCosts);
+            Assert.Equal(new[] { 11, 22, 33 }, n.pageRandomCostsIncrease);
+            Assert.Equal(2, n.WatchVideoVariant);
+        });
+    }
+
+    [Fact]
     public void A_second_ResultContinue_after_the_end_does_nothing()
     {
         using var f = new AppFixture();
