@@ -12,11 +12,16 @@ public sealed class RaylibAudio : IAudioDevice
 {
     public const int VoicesPerClip = 4;
     private readonly Dictionary<AudioClip, Voices> _clips = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Voice number → the clip's sounds and the slot that voice took.</summary>
+    private readonly Dictionary<int, (Voices voices, int slot)> _playing = new();
+    private int _plays;
     private bool _open;
 
     private sealed class Voices(Sound[] sounds)
     {
         public readonly Sound[] Sounds = sounds;
+        /// <summary>The voice number now holding each slot.</summary>
+        public readonly int[] Owner = Enumerable.Repeat(-1, sounds.Length).ToArray();
         public int Next;
     }
 
@@ -60,22 +65,38 @@ public sealed class RaylibAudio : IAudioDevice
 
     public void Play(AudioClip clip, float volume, float pitch)
     {
+        int voice = _plays++;
         if (!_open) return;
         if (!_clips.TryGetValue(clip, out var v))
         {
             Upload(clip);
             if (!_clips.TryGetValue(clip, out v)) return;
         }
-        var s = v.Sounds[v.Next];
+        int slot = v.Next;
+        var s = v.Sounds[slot];
         v.Next = (v.Next + 1) % v.Sounds.Length;
+        if (v.Owner[slot] >= 0) _playing.Remove(v.Owner[slot]);
+        v.Owner[slot] = voice;
+        _playing[voice] = (v, slot);
         Raylib.SetSoundVolume(s, Math.Clamp(volume, 0f, 1f));
         Raylib.SetSoundPitch(s, pitch > 0f ? pitch : 1f);
         Raylib.PlaySound(s);
     }
 
+    /// <summary>Stops the sound slot of <paramref name="voice"/> unless a later voice has taken that slot.</summary>
+    public void Stop(int voice)
+    {
+        if (!_open || !_playing.Remove(voice, out var p)) return;
+        if (p.voices.Owner[p.slot] != voice) return;
+        p.voices.Owner[p.slot] = -1;
+        Raylib.StopSound(p.voices.Sounds[p.slot]);
+    }
+
     public void Close()
     {
         if (!_open) return;
+        _playing.Clear();
+        _plays = 0;
         foreach (var v in _clips.Values)
         {
             for (int i = 1; i < v.Sounds.Length; i++) Raylib.UnloadSoundAlias(v.Sounds[i]);

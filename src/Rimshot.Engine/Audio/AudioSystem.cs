@@ -14,6 +14,7 @@ public sealed class AudioSystem : EngineSystem
         public AudioClip Clip;
         public float EndTime;
         public float Load; // gain × peak
+        public int Id;     // the device's voice number
     }
 
     private readonly List<Voice> _voices = new(32);
@@ -21,6 +22,7 @@ public sealed class AudioSystem : EngineSystem
     private IAudioDevice _device = new NullAudioDevice();
     private bool _opened;
     private float _masterVolume = 1f;
+    private int _devicePlays;
 
     public IAudioDevice Device => _device;
     public bool IsSilentDevice => _device is NullAudioDevice;
@@ -63,6 +65,7 @@ public sealed class AudioSystem : EngineSystem
         _device = device;
         _voices.Clear();
         _uploaded.Clear();
+        _devicePlays = 0;
         Open();
     }
 
@@ -97,16 +100,19 @@ public sealed class AudioSystem : EngineSystem
     }
 
     /// <summary>Plays <paramref name="clip"/> once; false when muted, silent by volume, or over a voice limit.</summary>
-    public bool PlayOneShot(AudioClip? clip, float volume = 1f, float pitch = 1f)
+    public bool PlayOneShot(AudioClip? clip, float volume = 1f, float pitch = 1f) => PlayVoice(clip, volume, pitch) >= 0;
+
+    /// <summary>Plays <paramref name="clip"/> once and returns its voice for <see cref="StopVoice"/>; −1 when it does not play.</summary>
+    public int PlayVoice(AudioClip? clip, float volume = 1f, float pitch = 1f)
     {
-        if (clip is null || Muted || clip.SampleCount == 0) return false;
+        if (clip is null || Muted || clip.SampleCount == 0) return -1;
         float gain = Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f) * _masterVolume * VoiceGain;
-        if (gain <= 0f) return false;
+        if (gain <= 0f) return -1;
         pitch = float.IsFinite(pitch) ? Math.Clamp(pitch, 0.25f, 4f) : 1f;
 
         float now = Now;
         ExpireVoices(now);
-        if (_voices.Count >= MaxVoices) return false;
+        if (_voices.Count >= MaxVoices) return -1;
         int sameClip = 0;
         float load = 0f;
         foreach (var v in _voices)
@@ -114,13 +120,13 @@ public sealed class AudioSystem : EngineSystem
             if (ReferenceEquals(v.Clip, clip)) sameClip++;
             load += v.Load;
         }
-        if (sameClip >= MaxVoicesPerClip) return false;
+        if (sameClip >= MaxVoicesPerClip) return -1;
 
         float peak = MathF.Max(clip.Peak, 1e-6f);
         float fitting = (1f - load) / peak;
         if (gain > fitting)
         {
-            if (fitting < gain * 0.25f) return false;
+            if (fitting < gain * 0.25f) return -1;
             gain = fitting;
         }
 
@@ -134,10 +140,26 @@ public sealed class AudioSystem : EngineSystem
             Host?.Log.Warning($"Audio output failed ({e.Message.ReplaceLineEndings(" ")}); sounds are silent from now on.");
             SafeClose();
             _device = new NullAudioDevice();
-            return false;
+            return -1;
         }
-        _voices.Add(new Voice { Clip = clip, EndTime = now + clip.Length / pitch, Load = gain * clip.Peak });
-        return true;
+        int id = _devicePlays++;
+        _voices.Add(new Voice { Clip = clip, EndTime = now + clip.Length / pitch, Load = gain * clip.Peak, Id = id });
+        return id;
+    }
+
+    /// <summary>Stops <paramref name="voice"/> and frees its share of the mix; false when it no longer sounds.</summary>
+    public bool StopVoice(int voice)
+    {
+        ExpireVoices(Now);
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            if (_voices[i].Id != voice) continue;
+            _voices.RemoveAt(i);
+            try { _device.Stop(voice); }
+            catch (Exception e) { Host?.Log.Warning($"Audio output did not stop a voice: {e.Message}"); }
+            return true;
+        }
+        return false;
     }
 
     private float Now => Host?.Time.UnscaledTime ?? 0f;

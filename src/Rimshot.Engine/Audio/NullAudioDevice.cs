@@ -11,5 +11,6 @@ public sealed class NullAudioDevice : IAudioDevice
 
     public void Upload(AudioClip clip) { }
     public void Play(AudioClip clip, float volume, float pitch) { }
+    public void Stop(int voice) { }
     public void Close() { }
 }

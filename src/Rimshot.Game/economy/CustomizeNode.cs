@@ -8,7 +8,7 @@ using Rimshot.Engine;
 /// widgets refresh through <see cref="SlotsChanged"/>, <see cref="UnlockButtonChanged"/>,
 /// <see cref="SlotPulsed"/> and <see cref="TouchBlocked"/>.
 /// </summary>
-public sealed class CustomizeNode : Component
+public sealed class CustomizeNode : Component, IRemoteConfigReceiver
 {
     public const int CostGroups = 5;
     public const string RandomUnlockSource = "shop_random_skin";
@@ -31,6 +31,18 @@ public sealed class CustomizeNode : Component
     public Color bgColor;
     /// <summary>Remote "popup_watch_variant".</summary>
     public int WatchVideoVariant;
+
+    /// <summary>The page-cost step of the start-up; the watch-video variant, read by no earlier step, comes with it.</summary>
+    public int RemoteConfigStep => 9;
+
+    /// <summary>Takes the random-unlock base costs and cost steps by page type, and the watch-video variant.</summary>
+    public void ApplyRemoteConfig(GameRemoteConfig config, RemoteConfigInitter initter)
+    {
+        pageRandomCosts = [config.common_cost, config.rare_cost, config.legendary_cost];
+        pageRandomCostsIncrease = [config.common_cost_increase, config.rare_cost_increase, config.legendary_cost_increase];
+        WatchVideoVariant = config.popup_watch_variant;
+        UnlockButtonChanged?.Invoke();
+    }
 
     /// <summary>Raised after the player equips a skin on the screen, with its kind.</summary>
     public event Action<int>? SkinChanged;

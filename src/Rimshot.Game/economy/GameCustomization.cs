@@ -209,7 +209,7 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
             }
     }
 
-    /// <summary>Debug: the default skins go back on both hoops and on the balls.</summary>
+    /// <summary>Debug: the default skins go back on both hoops and on the balls, and the first bot material on the opponent.</summary>
     public void ResetBotPlayerBasket()
     {
         var hoop = Customize.GetSkinByPrefIndex(CustomizeSettings.HoopKind, 0);
@@ -220,6 +220,7 @@ public sealed class GameCustomization : SingletonMono<GameCustomization>
             _gameplay?.enemy?.ChangeSkin(hoop);
         }
         if (ball is not null) ApplyToBalls(ball);
+        if (_gameplay is { botSkins.Length: > 0 } g) g.enemy?.ChangeMat(g.botSkins[0]);
     }
 
     /// <summary>Where the skins of <paramref name="event"/> lie on the hoop and ball event pages.</summary>

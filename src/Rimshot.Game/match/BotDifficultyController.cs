@@ -47,6 +47,8 @@ public sealed class BotDifficultyController : SingletonMono<BotDifficultyControl
     /// <summary>Chooses the bot for this match; from <see cref="hardBotAppearLevel"/> on the enemy gets the adaptive one.</summary>
     public void InitBot()
     {
+        // With the adaptive bot switched off the match is marked as a classic one, so that its result
+        // leaves the adaptive bot's difficulty window alone.
         if (hardBotAppearLevel == -1) { _newBot = false; return; }
         var g = Gameplay;
         if (g is null) return;

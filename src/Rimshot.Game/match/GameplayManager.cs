@@ -88,6 +88,8 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     public Transform? delimiter;
     public GameObject? blackness;
     public GameObject? directional;
+    /// <summary>Materials for the opponent's hoop mesh.</summary>
+    public Material[] botSkins = Array.Empty<Material>();
     public GameTimer? gameTimer;
     public ParticleSystem? prewin;
     public Color timerDangerColor = Color.Red;
@@ -129,7 +131,6 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     protected Camera? _camera;
     protected GameCustomization? _customization;
     private bool _startedUp;
-    private int _playerRank;
 
     /// <summary>Alpha of the darkening sprite during the end sequence (the renderer applies it).</summary>
     public float BlacknessAlpha { get; private set; }
@@ -310,7 +311,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         if (IsChallenge) { SdkWrapper.TrackLevelExtraStarted("challenge", CurrentChallengeLevel, "", ""); return; }
         int t = levelN.Value / 4 + 1;
         int chunk = GetChunkLevel();
-        string city = customCityName ?? "";
+        string city = GameManager.Instance?.mainMenuText?.GetCurrentCitiesName() ?? UIMainMenuText.CityTag(levelN.Value);
         if (chunk == 1) SdkWrapper.TrackLevelStarted(string.Format("tournament_{0}_{1}", t, city), t);
         SdkWrapper.TrackChunkStarted(string.Format("tournament_{0}_{1}_{2}", t, city, chunk), chunk, new Dictionary<string, object>
         {

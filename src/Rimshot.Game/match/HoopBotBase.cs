@@ -109,6 +109,8 @@ public abstract class HoopBotBase : Component
         var bp = ball.Transform.Position;
         bool usePath = bossFuture && ball.bossLevel && ball.initted;
         float t = Time.TimeSinceLevelLoad;
+        // The boss path moves the ball's anchor; the ball hangs below it on its joint. The prediction aims at
+        // the ball, so the ball's present offset from the path is added to each future path position.
         Vector2 offset = Vector2.Zero;
         if (usePath)
         {

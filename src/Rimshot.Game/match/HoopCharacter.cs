@@ -59,6 +59,28 @@ public sealed class HoopCharacter : Component
         _manager = GameManager.Instance;
         if (_gameplay is not null && _gameplay._b.Count > 0) basket = _gameplay._b[0];
         rb = GetComponent<Rigidbody>();
+        BindJumps();
+        bool walls = _manager is not null ? _manager.walls.Value : _gameplay?.walls.Value ?? true;
+        if (walls)
+        {
+            vision?.SetActive(false);
+            symbolsVision?.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// Binds the jump triggers anew: <see cref="jump"/> jumps on in the current direction when jumping is not
+    /// directional or <see cref="noDirKostyl"/> is set; otherwise <see cref="jump"/> jumps right and
+    /// <see cref="jumpB"/> jumps left.
+    /// </summary>
+    public void BindJumps()
+    {
+        foreach (var t in (ReadOnlySpan<SimpleTrigger?>)[jump, jumpB])
+        {
+            t?.RemoveCallback(Jump);
+            t?.RemoveCallback(JumpRight);
+            t?.RemoveCallback(JumpLeft);
+        }
         bool directional = _manager is not null ? _manager.jumpDirectional.Value : _gameplay?.jumpDirectional.Value ?? false;
         if (!directional || noDirKostyl)
         {
@@ -68,12 +90,6 @@ public sealed class HoopCharacter : Component
         {
             jump?.AddCallback(this, JumpRight);
             jumpB?.AddCallback(this, JumpLeft);
-        }
-        bool walls = _manager is not null ? _manager.walls.Value : _gameplay?.walls.Value ?? true;
-        if (walls)
-        {
-            vision?.SetActive(false);
-            symbolsVision?.GameObject.SetActive(false);
         }
     }
 
@@ -248,6 +264,21 @@ public sealed class HoopCharacter : Component
         var template = customizeSkin.skinObject.GameObject;
         hoopSkin = CopySkin(template, Transform);
         if (vision is not null) hoopSkinVision = CopySkin(template, vision.Transform);
+    }
+
+    /// <summary>Puts <paramref name="mat"/> on the meshes of the "Player" child of the skin and of its twin.</summary>
+    public void ChangeMat(Material mat)
+    {
+        var main = hoopSkin?.Transform.Find("Player");
+        if (main is null) return;
+        PaintMeshes(main, mat);
+        var twin = hoopSkinVision?.Transform.Find("Player");
+        if (twin is not null) PaintMeshes(twin, mat);
+    }
+
+    private static void PaintMeshes(Transform player, Material mat)
+    {
+        foreach (var r in player.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.material = mat;
     }
 
     private HoopSkin? CopySkin(GameObject template, Transform parent)

@@ -56,6 +56,12 @@ public sealed class HooperBotControlsAdaptive : HoopBotBase
         _gameplay = GameplayManager.Instance;
         _hoop = _characterHoop = GetComponent<HoopCharacter>();
         if (_hoop is null) return;
+        // A hoop the classic bot drove listens to one jump on; this bot turns by raising jump or jumpB.
+        if (_hoop.noDirKostyl)
+        {
+            _hoop.noDirKostyl = false;
+            _hoop.BindJumps();
+        }
         if (_botDifficulty is not null)
         {
             _curves = _botDifficulty.curves;
@@ -167,8 +173,18 @@ public sealed class HooperBotControlsAdaptive : HoopBotBase
         return 0;
     }
 
+    /// <summary>
+    /// Raises <see cref="jump"/> (right) or <see cref="jumpB"/> (left): the current direction, or the other one
+    /// when reversing. Without directional jumping the hoop listens to <see cref="jump"/> alone, as a jump on in
+    /// the current direction, so that one is raised (this bot never reverses there).
+    /// </summary>
     private void JumpTrig(bool reverse)
     {
+        if (!Directional)
+        {
+            jump?.Raise(this);
+            return;
+        }
         bool right = CurrentVelocity.X >= 0f;
         if (reverse) right = !right;
         (right ? jump : jumpB)?.Raise(this);

@@ -387,7 +387,8 @@ public sealed class UITournResultScreen : Component
             if (manager is null || !EngineObject.Alive(manager)) return;
             if (success)
             {
-                // A revive continues the lost round: the level the loss dropped comes back.
+                // A successful revive puts back the round the loss dropped, so the watched video replays that
+                // round instead of the tournament's first one; "watch_revive" reports that round's stage.
                 levelN.Value = failedLvl;
                 GamePrefs.Store.SetInt(GameManager.ReviveKey, 1);
                 GamePrefs.SavePersisted();

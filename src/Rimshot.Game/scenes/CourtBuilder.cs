@@ -160,6 +160,9 @@ public static class CourtBuilder
         return go.AddComponent<GameCustomization>(g => g.customize = node);
     }
 
+    /// <summary>The opponent's hoop material of the debug skin reset.</summary>
+    private static readonly Color BotSkinColor = new(0.85f, 0.25f, 0.2f, 1f);
+
     private static void Configure(GameplayManager m, CourtOptions o, Court court, IntegerReference levelN, BooleanReference noTutorial)
     {
         var t = o.Tuning;
@@ -177,6 +180,7 @@ public static class CourtBuilder
         m.endSlowmoTime = t.EndSlowmoTime;
         m.endScreenTime = t.EndScreenTime;
         m.scoreDotsAlpha = t.ScoreDotsAlpha;
+        m.botSkins = [SkinMaterials.Make("Bot", BotSkinColor, SurfaceFinish.Glossy)];
     }
 
     private static void BuildStatic(MatchTuning t)

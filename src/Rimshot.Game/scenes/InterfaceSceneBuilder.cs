@@ -55,8 +55,8 @@ public sealed class InterfaceSceneBuilder
         _scoreHis = host.Assets.Int("scoreHis");
         _walls = host.Assets.Bool("walls", true);
         _newTutor = vars.newTutorial;
-        _challengeLost = host.Assets.Bool("challengeLost", false, noDefault: true);
-        _bossfightN = host.Assets.Int("bossfightN", 0, noDefault: true);
+        _challengeLost = vars.challengeLost;
+        _bossfightN = vars.bossfightN;
     }
 
     private static readonly Vector2 C = new(0.5f, 0.5f);

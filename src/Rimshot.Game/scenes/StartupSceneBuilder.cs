@@ -10,6 +10,7 @@ public static class StartupSceneBuilder
     {
         // The migration and the first court choice read and save the persisted values: load them here too.
         new GameObject("Prefs").AddComponent<SingletonPrefs>(p => variables.Wire(p));
+        new GameObject("TrackGameStart").AddComponent<TrackGameStart>();
         var ui = new UiKit(host);
         var canvas = ui.Canvas("StartupCanvas", 0);
         var root = canvas.Transform;

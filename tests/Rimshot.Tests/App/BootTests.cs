@@ -12,5 +12,7 @@ public sealed class BootTests
         Assert.True(gm.noTutorial.Value);
         Assert.Equal(AppScenes.TournamentCourts[0], f.App.Loader.LastCourt);
         Assert.True(gm.startScreen!.ActiveInHierarchy);
+        // Once by the start-up scene's tracker, once by the scene loader's game start.
+        Assert.Equal(2, f.Events("application_loaded").Count);
     }
 }

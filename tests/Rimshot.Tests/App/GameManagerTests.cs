@@ -65,6 +65,49 @@ public sealed class GameManagerTests
         Assert.Single(f.Events("chunk_completed"));
     }
 
+    [Theory]
+    [InlineData(0, "tournament_1_lasvegas", "tournament_1_lasvegas_1")]
+    [InlineData(4, "tournament_2_newyork", "tournament_2_newyork_1")]
+    public void Match_start_reports_the_tournament_with_the_city(int levelN, string level, string chunk)
+    {
+        using var f = new AppFixture();
+        f.Seed(levelN);
+        f.Boot();
+        Gameplay.GameplayManager.Instance!.StartGame();
+        Assert.Equal(level, Tag(Assert.Single(f.Events("level_started"))));
+        Assert.Equal(chunk, Assert.Single(f.Events("chunk_started")).Parameters["name"]?.GetValue<string>());
+    }
+
+    [Theory]
+    [InlineData(true, "bossfightN_intPrefs")]
+    [InlineData(false, "challengeLost_boolPrefs")]
+    public void A_challenge_result_is_saved_for_the_next_start(bool won, string key)
+    {
+        using var f = new AppFixture();
+        f.Seed(12, raw: [(GameManager.ActivateChallengeKey, 1)]);
+        var gm = f.Boot();
+        gm.EndGame(won);
+        f.PressThroughResults(gm);
+        Assert.Equal(1, f.Store.GetInt(key));
+    }
+
+    [Fact]
+    public void Remote_costs_and_the_watch_variant_reach_every_customization_screen()
+    {
+        using var f = new AppFixture(remoteJson: """{"common_cost":111,"rare_cost":222,"legendary_cost":333,"common_cost_increase":11,"rare_cost_increase":22,"legendary_cost_increase":33,"popup_watch_variant":2}""");
+        f.Seed(4);
+        f.Boot();
+        var nodes = new List<CustomizeNode>();
+        f.Host.Scenes.FindObjectsOfType(nodes, includeInactive: true);
+        Assert.NotEmpty(nodes);
+        Assert.All(nodes, n =>
+        {
+            Assert.Equal(new[] { 111, 222, 333 }, n.pageRandomCosts);
+            Assert.Equal(new[] { 11, 22, 33 }, n.pageRandomCostsIncrease);
+            Assert.Equal(2, n.WatchVideoVariant);
+        });
+    }
+
     [Fact]
     public void A_second_ResultContinue_after_the_end_does_nothing()
     {

@@ -23,6 +23,7 @@ internal sealed class RecordingAudioDevice : IAudioDevice
     public void Upload(AudioClip clip) { }
     public void Play(AudioClip clip, float volume, float pitch) =>
         Played.Add((clip.Name, volume, pitch, _clock(), clip.Length / pitch, clip.Peak));
+    public void Stop(int voice) { }
     public void Close() { }
 
     public int Count(string clip) => Played.Count(p => p.Clip == clip);

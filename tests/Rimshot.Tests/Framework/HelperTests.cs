@@ -205,13 +205,50 @@ public class HelperTests
         Assert.StartsWith("Failed to instantiate Object ", e.Message);
     }
 
-    [Fact]
-    public void Watch_entry_carries_the_watch_record()
+    [Theory]
+    [InlineData(null, "12\nCPAPI:{\"cmd\":\"Watch\" \"name\":\"speed\"}")]
+    [InlineData("Hoop", "12 (Hoop)\nCPAPI:{\"cmd\":\"Watch\" \"name\":\"speed\"}")]
+    public void Watch_entry_ends_with_the_watch_record(string? context, string expected)
     {
         using var host = new HeadlessHost();
         var seen = new List<string>();
         host.Log.Message += (_, text) => seen.Add(text);
-        DLog.Watch(12, "speed");
-        Assert.Equal("12\nCPAPI:{\"cmd\":\"Watch\" \"name\":\"speed\"}", Assert.Single(seen));
+        DLog.Watch(12, "speed", context);
+        Assert.Equal(expected, Assert.Single(seen));
+    }
+
+    private sealed class CountingDevice : IAudioDevice
+    {
+        public int Played;
+        public readonly List<int> Stopped = new();
+        public bool TryOpen(out string error) { error = ""; return true; }
+        public void Upload(AudioClip clip) { }
+        public void Play(AudioClip clip, float volume, float pitch) => Played++;
+        public void Stop(int voice) => Stopped.Add(voice);
+        public void Close() { }
+    }
+
+    [Fact]
+    public void A_played_sound_sits_at_the_camera_until_its_clip_has_ended_and_can_be_stopped()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var device = new CountingDevice();
+        host.GetSystem<AudioSystem>().UseDevice(device);
+        new GameObject("Timer").AddComponent<SingletonTimer>();
+        var camera = new GameObject("MainCamera");
+        camera.Transform.Position = new Vector3(1f, 2f, -10f);
+        var clip = Synth.Clip("beep", Synth.Tone(440f, 0.5f, new Envelope(0f, 0f, 1f, 0f)), 0.5f);
+        var snd = Helper.PlaySound(clip, 0.7f);
+        Assert.Equal("snd", snd.Name);
+        Assert.Same(camera.Transform, snd.Transform.Parent);
+        Assert.Equal(camera.Transform.Position, snd.Transform.Position);
+        Assert.Equal(0.7f, snd.GetComponent<AudioSource>()!.Volume);
+        Assert.Equal(1, device.Played);
+        Helper.StopSound(snd);
+        Assert.Equal(new[] { 0 }, device.Stopped);
+        host.Step(5);                                           // 0.5 s: not yet
+        Assert.True(EngineObject.Alive(snd));
+        host.Step(2);                                           // past 0.6 s
+        Assert.False(EngineObject.Alive(snd));
     }
 }

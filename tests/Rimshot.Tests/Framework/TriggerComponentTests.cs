@@ -93,6 +93,31 @@ public class TriggerComponentTests
         Assert.Equal(1, l.Calls);
     }
 
+    [Theory]
+    [InlineData(0.1f, 0.15f, 2)]
+    [InlineData(0.01f, 0.035f, 4)]
+    public void Destroy_after_a_countdown_removes_the_target_a_removal_delay_later(float frame, float delay, int destroyFrame)
+    {
+        using var host = new HeadlessHost(frameTime: frame);
+        var done = host.Assets.Trigger("done");
+        var l = Listen(done);
+        var victim = new GameObject("victim");
+        new GameObject("d").AddComponent<TriggerToDestroy>(d =>
+        {
+            d.onStart = true;
+            d.target = victim;
+            d.triggerOnDestruction = done;
+            d.delayFromStart = new FloatReference(delay);
+        });
+        host.Step(destroyFrame);
+        Assert.Equal(1, l.Calls);
+        int removalFrames = (int)MathF.Ceiling(0.02f / frame - 1e-4f);
+        host.Step(removalFrames - 1);
+        Assert.True(EngineObject.Alive(victim));
+        host.Step(1);
+        Assert.False(EngineObject.Alive(victim));
+    }
+
     [Fact]
     public void Relays_fan_in_and_fan_out()
     {

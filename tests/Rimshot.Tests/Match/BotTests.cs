@@ -27,6 +27,62 @@ public class BotTests
     }
 
     [Theory]
+    [InlineData(1f, -1f)]
+    [InlineData(-1f, 1f)]
+    public void The_adaptive_enemy_turns_when_the_other_direction_is_raised(float movingX, float expectedX)
+    {
+        var options = new CourtOptions { LevelN = 12, Directional = true, Tuning = MatchTuning.Default with { HardBotAppearLevel = 8 } };
+        using var f = new CourtFixture(options);
+        Assert.NotNull(f.Enemy.GetComponent<HooperBotControlsAdaptive>());
+        f.PlaceHoop(f.Enemy, new System.Numerics.Vector3(0f, 2f, 0f), new System.Numerics.Vector3(movingX, 0f, 0f));
+        (movingX > 0 ? f.Enemy.jumpB : f.Enemy.jump)!.Raise(null);
+        Assert.Equal(expectedX, MathF.Sign(f.Enemy.rb!.velocity.X));
+        Assert.True(f.Enemy.rb.velocity.Y > 0f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_the_adaptive_bot_a_result_leaves_its_window_alone(bool win)
+    {
+        using var f = Court(20, hardBotLevel: -1);
+        f.Host.Step();
+        var c = f.Court.BotController;
+        f.Manager.maxBalls = 5;
+        f.Manager.scoreHis.Value = 0;
+        if (win) c.OnWin(); else c.OnLoose();
+        Assert.False(c._newBot);
+        Assert.Equal((0.2f, 0.6f), (c.botDifMin.Value, c.botDifMax.Value));
+    }
+
+    private sealed class FlightProbe : HoopBotBase
+    {
+        public void Take(HoopCharacter hoop, GameplayManager gameplay) { _hoop = hoop; _gameplay = gameplay; }
+        public bool Hits(System.Numerics.Vector2 v, bool bossFuture) => FlightHits(v, bossFuture);
+        protected override void JumpWithPrediction() { }
+    }
+
+    [Fact]
+    public void The_boss_path_prediction_aims_at_the_ball_below_its_anchor()
+    {
+        using var f = new CourtFixture(new CourtOptions { LevelN = 12 });
+        f.RemoveEnemy();
+        var ball = f.Ball;
+        f.PlaceHoop(f.Player, new System.Numerics.Vector3(0f, 0.5f, 0f));
+        f.PlaceBall(ball, new System.Numerics.Vector3(0f, 1f, 0f));
+        ball.bossLevel = true;
+        ball.initted = true;
+        ball.mode = MoveMode.Horizontal;
+        ball.ampl = 0f;
+        ball.pos0 = new System.Numerics.Vector3(0f, 6f, 0f);     // the anchor, far above the flight's peak
+        var probe = new GameObject("probe").AddComponent<FlightProbe>();
+        probe.Take(f.Player, f.Manager);
+        probe._basketScoreDist = 0.2f;
+        Assert.True(probe.Hits(new System.Numerics.Vector2(0f, 5f), bossFuture: true));
+        Assert.False(probe.Hits(new System.Numerics.Vector2(3f, 5f), bossFuture: true));
+    }
+
+    [Theory]
     [InlineData(3, true)]
     [InlineData(4, false)]
     public void A_win_widens_the_window_only_when_the_bot_scored_little(int botGoals, bool widened)

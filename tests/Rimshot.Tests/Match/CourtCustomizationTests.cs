@@ -87,4 +87,19 @@ public class CourtCustomizationTests
         Assert.True(judge.ActiveSelf);
         Assert.Equal(MatchTuning.Default.JudgeStand, judge.Transform.Position);
     }
+
+    private static IEnumerable<Material?> PlayerMeshMaterials(HoopCharacter hoop) =>
+        hoop.hoopSkin!.Transform.Find("Player")!.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Select(r => r.material);
+
+    [Fact]
+    public void Skin_reset_puts_the_first_bot_material_on_the_opponent_alone()
+    {
+        using var f = Court(5, 3);
+        f.Host.Step();
+        var bot = f.Manager.botSkins[0];
+        f.Court.Customization!.ResetBotPlayerBasket();
+        Assert.NotEmpty(PlayerMeshMaterials(f.Enemy));
+        Assert.All(PlayerMeshMaterials(f.Enemy), m => Assert.Same(bot, m));
+        Assert.DoesNotContain(bot, PlayerMeshMaterials(f.Player));
+    }
 }

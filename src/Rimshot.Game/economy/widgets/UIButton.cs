@@ -11,7 +11,7 @@ using Rimshot.Engine;
 /// </summary>
 public class UIButton : Button, IComingSoonText
 {
-    public const float PressedScale = 0.9f;
+    public const float PressDownScale = 0.9f;
     public const float PressSeconds = 0.1f;
     public const float ReleaseSeconds = 0.6f;
     public const float ReleaseAmplitude = 0.5f;
@@ -130,7 +130,7 @@ public class UIButton : Button, IComingSoonText
                 var rt = scaleObjects[i];
                 if (!Alive(rt)) continue;
                 rt.KillTweens(complete: true);
-                _scaleTweens[i] = rt.TweenScale(new Vector3(PressedScale, PressedScale, rt.LocalScale.Z), PressSeconds).SetUpdate(true);
+                _scaleTweens[i] = rt.TweenScale(new Vector3(PressDownScale, PressDownScale, rt.LocalScale.Z), PressSeconds).SetUpdate(true);
             }
             btnPressed = true;
         }
@@ -168,7 +168,6 @@ public class UIButton : Button, IComingSoonText
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (!IsInteractable() && soundIfDisabled) UIButtonManager.PlaySound(soundType);
         Press();
     }
 

@@ -3,9 +3,10 @@ using Rimshot.Engine;
 
 /// <summary>
 /// Dispatches raw touches to the <see cref="UIClickerReciever"/>s of a canvas: every frame, each touch that
-/// began or ended is cast into the canvas and every receiver under it reacts; then <see cref="onClick"/> /
-/// <see cref="onRaise"/> report the touch, and <see cref="onClickMissed"/> / <see cref="onRaiseMissed"/> report
-/// one that no receiver answered. The canvas is the one on the parent, else on the grandparent.
+/// began or ended is cast into the canvas and every receiver under it reacts; then <see cref="onClick"/> reports
+/// a touch that began, and <see cref="onClickMissed"/> / <see cref="onRaiseMissed"/> report one that began or
+/// ended with no receiver answering. <see cref="onRaise"/> is wired but never raised by the dispatcher. The
+/// canvas is the one on the parent, else on the grandparent.
 /// </summary>
 public class UIClickerHost : Component
 {
@@ -56,10 +57,9 @@ public class UIClickerHost : Component
                 onClick?.Raise(this);
                 if (!clicked) onClickMissed?.Raise(this);
             }
-            else
+            else if (!clicked)
             {
-                onRaise?.Raise(this);
-                if (!clicked) onRaiseMissed?.Raise(this);
+                onRaiseMissed?.Raise(this);
             }
         }
     }

@@ -13,6 +13,8 @@ public sealed class PersistedVariables
     public IntegerVariable roomLoopPos = null!;
     public IntegerVariable chestLoopPos = null!;
     public IntegerVariable easyBotCounter = null!;
+    /// <summary>Boss-fight challenge days won.</summary>
+    public IntegerVariable bossfightN = null!;
     /// <summary>Random-unlock counters of the five customization cost groups.</summary>
     public IntegerVariable[] pageCostsN = null!;
 
@@ -32,6 +34,7 @@ public sealed class PersistedVariables
     public BooleanVariable jumpDirectional = null!;
     public BooleanVariable gemsFinished = null!;
     public BooleanVariable timerGems = null!;
+    public BooleanVariable challengeLost = null!;
 
     public const int PageCostGroups = 5;
 
@@ -48,6 +51,7 @@ public sealed class PersistedVariables
             roomLoopPos = assets.Int("roomLoopPos", 0, noDefault: true),
             chestLoopPos = assets.Int("chestLoopPos", 0, noDefault: true),
             easyBotCounter = assets.Int("easyBotCounter", 0, noDefault: true),
+            bossfightN = assets.Int("bossfightN", 0, noDefault: true),
             pageCostsN = new IntegerVariable[PageCostGroups],
             botDifMin = assets.Float("botDifMin", 0f, noDefault: true),
             botDifMax = assets.Float("botDifMax", 0f, noDefault: true),
@@ -62,6 +66,7 @@ public sealed class PersistedVariables
             jumpDirectional = assets.Bool("jumpDirectional", false, noDefault: true),
             gemsFinished = assets.Bool("gemsFinished", false, noDefault: true),
             timerGems = assets.Bool("timerGems", false, noDefault: true),
+            challengeLost = assets.Bool("challengeLost", false, noDefault: true),
         };
         for (int i = 0; i < PageCostGroups; i++) p.pageCostsN[i] = assets.Int(PageCostsName(i), 0, noDefault: true);
         return p;
@@ -73,7 +78,7 @@ public sealed class PersistedVariables
     {
         get
         {
-            var list = new List<IntegerVariable> { levelN, gemRushLevel, bossCups, roomLoopPos, chestLoopPos, easyBotCounter };
+            var list = new List<IntegerVariable> { levelN, gemRushLevel, bossCups, roomLoopPos, chestLoopPos, easyBotCounter, bossfightN };
             list.AddRange(pageCostsN);
             return list;
         }
@@ -82,7 +87,7 @@ public sealed class PersistedVariables
     public List<BooleanVariable> Bools => new()
     {
         noTutorial, newTutorial, rateShowed, fakeTutor, fakeTutorNoRepeats, fakeControls,
-        controlsSelected, jumpDirSelected, jumpDirectional, gemsFinished, timerGems,
+        controlsSelected, jumpDirSelected, jumpDirectional, gemsFinished, timerGems, challengeLost,
     };
 
     /// <summary>Fills the three lists of a preference singleton (call from its configure step, before Awake).</summary>

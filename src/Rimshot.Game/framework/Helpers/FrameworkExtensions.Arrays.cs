@@ -35,7 +35,7 @@ public static partial class FrameworkExtensions
     }
 
     /// <summary>Puts <paramref name="val"/> into the first empty entry in place, else lengthens by <paramref name="increaseN"/>.</summary>
-    public static T[] AddOrPopulate<T>(this T[] array, T val, int increaseN = 10) where T : class
+    public static T[] AddOrPopulate<T>(this T[] array, T val, int increaseN = 10) where T : class?
     {
         for (int i = 0; i < array.Length; i++)
         {

@@ -126,6 +126,28 @@ public static class Helper
         return null;
     }
 
+    /// <summary>
+    /// Plays <paramref name="AC"/> at <paramref name="Volume"/> from a new object "snd" at the origin of the object
+    /// named "MainCamera" (as its child, when there is one); the object is removed after the clip's length + 0.1 s.
+    /// </summary>
+    public static GameObject PlaySound(AudioClip AC, float Volume)
+    {
+        var snd = new GameObject("snd");
+        var camera = FindByPath("MainCamera");
+        if (camera is not null)
+        {
+            snd.Transform.SetParent(camera.Transform, worldPositionStays: false);
+            snd.Transform.LocalPosition = Vector3.Zero;
+        }
+        var source = snd.AddComponent<AudioSource>(s => { s.Clip = AC; s.Volume = Volume; });
+        source.Play();
+        SingletonTimer.AddTimer(AC.Length + 0.1f, () => EngineObject.Destroy(snd), owner: source);
+        return snd;
+    }
+
+    /// <summary>Stops the audio source of <paramref name="GO"/>.</summary>
+    public static void StopSound(GameObject GO) => GO.GetComponent<AudioSource>()?.Stop();
+
     /// <summary>Every descendant, depth-first, each child before its own children.</summary>
     public static void RunActionToAllChildren(Transform parent, Action<Transform> action)
     {

@@ -85,8 +85,8 @@ public static class DLog
 
     /// <summary>
     /// Writes one entry to the engine's debug log: the text, a line break, then a watch record
-    /// CPAPI:{"cmd":"Watch" "name":"watchName"}. The engine log carries no context object, so the context
-    /// is written in front of the record when given.
+    /// CPAPI:{"cmd":"Watch" "name":"watchName"}. The engine log carries no context object, so the context,
+    /// when given, is written in brackets after the text, in front of the line break and the record.
     /// </summary>
     public static void Watch(object? text, string watchName, object? context = null)
     {
@@ -97,8 +97,8 @@ public static class DLog
 
     internal static string WatchEntry(object? text, string watchName, object? context)
     {
-        string body = (text?.ToString() ?? "") + "\nCPAPI:{\"cmd\":\"Watch\" \"name\":\"" + watchName + "\"}";
-        return context is null ? body : body + " (" + context + ")";
+        string head = (text?.ToString() ?? "") + (context is null ? "" : " (" + context + ")");
+        return head + "\nCPAPI:{\"cmd\":\"Watch\" \"name\":\"" + watchName + "\"}";
     }
 
     private static void Write(bool error, object? o, Level level, object? context, string? filter)

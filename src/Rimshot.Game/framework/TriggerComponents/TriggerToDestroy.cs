@@ -33,10 +33,12 @@ public class TriggerToDestroy : Component
         if (destructionTimer < Host.Time.FixedDeltaTime * 0.5f) DestroyNow();
     }
 
+    /// <summary>
+    /// Counts down a removal set in an earlier frame before the destruction countdown, so a removal set in
+    /// this frame waits its delay from the next frame on.
+    /// </summary>
     protected override void Update()
     {
-        destructionTimer -= Host.Time.DeltaTime;
-        if (destructionTimer < 0f && !destructed) DestroyNow();
         if (_removeIn >= 0f)
         {
             _removeIn -= Host.Time.DeltaTime;
@@ -44,8 +46,11 @@ public class TriggerToDestroy : Component
             {
                 _removeIn = -1f;
                 EngineObject.Destroy(target ?? GameObject);
+                return;
             }
         }
+        destructionTimer -= Host.Time.DeltaTime;
+        if (destructionTimer < 0f && !destructed) DestroyNow();
     }
 
     private void DestroyNow()

@@ -182,7 +182,7 @@ public class UIButtonTests
     [InlineData(UIButtonSoundType.BuySpend, true, false, 1, 1.3f)]
     [InlineData(UIButtonSoundType.PlayButton, true, false, 1, 0.75f)]
     [InlineData(UIButtonSoundType.Normal, false, false, 0, 0f)]   // disabled and silent
-    [InlineData(UIButtonSoundType.Normal, false, true, 1, 1f)]    // disabled, sounds on press
+    [InlineData(UIButtonSoundType.Normal, false, true, 0, 0f)]    // disabled: silent whatever soundIfDisabled says
     public void Clicks_sound_by_type(UIButtonSoundType type, bool interactable, bool soundIfDisabled, int plays, float pitch)
     {
         using var f = new WidgetFixture();

@@ -50,7 +50,7 @@ public class UIClickerHostTests
         Assert.Equal((1, 1), (r.FrontPress(), r.BackPress()));
         f.Ui.Release(Centre);
         Assert.Equal((1, 1), (r.FrontOut(), r.BackOut()));
-        Assert.Equal((1, 0), (r.Raise(), r.RaiseMissed()));
+        Assert.Equal((0, 0), (r.Raise(), r.RaiseMissed()));    // an ended touch raises no onRaise
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class UIClickerHostTests
         var general = f.Host.Assets.Trigger("g");
         var (action, actions) = f.Trigger("act");
         var button = UIButtonLogic.Create(f.Canvas.Transform, pressed, outted, general, action);
-        UIClickerHost.Create(f.Canvas, onRaise: general);
+        UIClickerHost.Create(f.Canvas, onRaiseMissed: general);
         f.Host.Step();
         f.Ui.Press(Centre);
         Assert.True(button.pressed);

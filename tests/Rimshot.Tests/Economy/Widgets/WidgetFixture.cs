@@ -13,6 +13,7 @@ internal sealed class WidgetFixture : IDisposable
         public bool TryOpen(out string error) { error = ""; return true; }
         public void Upload(AudioClip clip) { }
         public void Play(AudioClip clip, float volume, float pitch) => Played.Add((clip, volume, pitch));
+        public void Stop(int voice) { }
         public void Close() { }
     }
 

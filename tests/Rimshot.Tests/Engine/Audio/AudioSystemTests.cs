@@ -11,6 +11,7 @@ public sealed class AudioSystemTests : IDisposable
         public readonly List<AudioClip> Uploaded = new();
         public readonly List<(AudioClip Clip, float Volume, float Pitch)> Played = new();
         public int Closed;
+        public readonly List<int> Stopped = new();
 
         public bool TryOpen(out string error)
         {
@@ -26,6 +27,7 @@ public sealed class AudioSystemTests : IDisposable
             Played.Add((clip, volume, pitch));
         }
 
+        public void Stop(int voice) => Stopped.Add(voice);
         public void Close() => Closed++;
     }
 
@@ -170,5 +172,35 @@ public sealed class AudioSystemTests : IDisposable
         go.SetActive(false);
         Assert.False(source.Play());
         Assert.Single(_device.Played);
+    }
+
+    [Fact]
+    public void Stopping_a_voice_silences_that_voice_alone_and_frees_its_share_of_the_mix()
+    {
+        var clip = Clip("a", seconds: 1f);
+        int first = _audio.PlayVoice(clip);
+        int second = _audio.PlayVoice(clip);
+        Assert.Equal((0, 1), (first, second));
+        float load = _audio.MixLoad;
+        Assert.True(_audio.StopVoice(first));
+        Assert.Equal(new[] { first }, _device.Stopped);
+        Assert.Equal(1, _audio.ActiveVoices);
+        Assert.Equal(load / 2f, _audio.MixLoad, 4);
+        Assert.False(_audio.StopVoice(first));                 // already stopped
+        _host.Step(60);                                         // 1.2 s: the second has ended by itself
+        Assert.False(_audio.StopVoice(second));
+        Assert.Equal(new[] { first }, _device.Stopped);
+    }
+
+    [Fact]
+    public void A_source_stops_the_clip_it_played()
+    {
+        var clip = Clip("a", seconds: 1f);
+        var source = new GameObject("src").AddComponent<AudioSource>(s => s.Clip = clip);
+        Assert.True(source.Play());
+        Assert.True(source.PlayOneShot(clip));
+        source.Stop();
+        Assert.Equal(new[] { 0 }, _device.Stopped);
+        Assert.Equal(1, _audio.ActiveVoices);
     }
 }
