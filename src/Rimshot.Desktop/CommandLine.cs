@@ -39,6 +39,7 @@ public static class CommandLine
           --seed S               seed of the first match (default 1)
           --walls on|off         (default on)
           --player-difficulty D  the player bot's difficulty, 0 to 1 (default 0.6)
+          --jobs N               matches played at once, one host per thread (default: the machine's cores)
 
         Gallery options:
           --out DIR              folder for the PNG files (created when missing)
@@ -62,7 +63,7 @@ public static class CommandLine
     private static readonly string[] WindowOptions = ["--screenshot", "--frames", "--width", "--height"];
     private static readonly string[] MatchOptions = ["--level", "--walls", "--controls"];
     private static readonly string[] PlayOptions = ["--autoplay", "--headless", "--language", "--remote-config"];
-    private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty"];
+    private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty", "--jobs"];
     private static readonly string[] GalleryOptions = ["--out", "--width", "--height", "--language"];
     private static readonly string[] AnyCommand = ["--help", "-h", "--verbose", "--profile"];
 
@@ -154,6 +155,12 @@ public static class CommandLine
                 {
                     if (!TakeInt(args, ref i, name, inlineValue, 1, 1_000_000, out int n, out var err)) return Fail(err);
                     o = o with { Matches = n };
+                    break;
+                }
+                case "--jobs":
+                {
+                    if (!TakeInt(args, ref i, name, inlineValue, 1, 1024, out int n, out var err)) return Fail(err);
+                    o = o with { Jobs = n };
                     break;
                 }
                 case "--seed":
