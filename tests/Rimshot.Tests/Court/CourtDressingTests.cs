@@ -3,6 +3,7 @@ using Gameplay;
 using Rimshot.Engine;
 using Rimshot.Game.Content.Skins;
 using Rimshot.Game.Presentation.Court;
+using Rimshot.Tests.Match;
 
 namespace Rimshot.Tests.Court;
 
@@ -13,7 +14,7 @@ public sealed class CourtDressingTests
     [InlineData(false)]
     public void RoomUsesThePaletteMaterialsAndShowsWallsOnlyWithWalls(bool walls)
     {
-        using var f = new CourtFixture(new CourtOptions { Walls = walls });
+        using var f = CourtFixture.Loaded(new CourtOptions { Walls = walls });
         var palette = CourtPalette.Declare(f.Host.Assets);
         Assert.Same(palette.floor, f.Find<MeshRenderer>("FloorLook").material);
         Assert.Same(palette.backdrop, f.Find<MeshRenderer>("Backdrop").material);
@@ -34,7 +35,7 @@ public sealed class CourtDressingTests
     [Fact]
     public void EveryJumpPuffsUnderTheHoop()
     {
-        using var f = new CourtFixture();
+        using var f = CourtFixture.Loaded();
         var puff = f.Court.Player.jumpEffect;
         Assert.NotNull(puff);
         Assert.NotNull(f.Court.Enemy.jumpEffect);
@@ -51,7 +52,7 @@ public sealed class CourtDressingTests
     [InlineData(true, 1)]
     public void TheMatchGetsTheCourtSchemes(bool gemRush, int schemes)
     {
-        using var f = new CourtFixture(new CourtOptions { GemRush = gemRush });
+        using var f = CourtFixture.Loaded(new CourtOptions { GemRush = gemRush });
         Assert.Equal(schemes, f.Manager.levelSchemes.Length);
         Assert.True(f.Manager.schemeN >= 0, "a scheme was applied at start");
         // The camera's background follows the palette's background colour.
@@ -62,7 +63,7 @@ public sealed class CourtDressingTests
     [Fact]
     public void ScoreTextsDotsAndClockShowTheManagersState()
     {
-        using var f = new CourtFixture();
+        using var f = CourtFixture.Loaded();
         var g = f.Manager;
         Assert.NotNull(g.textMy);
         Assert.NotNull(g.textHis);
@@ -87,7 +88,7 @@ public sealed class CourtDressingTests
     [Fact]
     public void LabelIsMeasuredAndCentredWhenThePersonChanges()
     {
-        using var f = new CourtFixture();
+        using var f = CourtFixture.Loaded();
         var s = f.Court.Enemy.symbols!;
         var flag = f.Host.GetSystem<SpriteFactory>().Circle(32, Color.White);
         s.SetPerson("Somebody Long", flag, 0.1f);
@@ -107,7 +108,7 @@ public sealed class CourtDressingTests
     [Fact]
     public void ASkinReplacesTheCourtRingAndItsNetFeelsTheBalls()
     {
-        using var f = new CourtFixture();
+        using var f = CourtFixture.Loaded();
         var hoop = f.Court.Player;
         var dressing = hoop.GetComponent<HoopDressing>()!;
         Assert.True(dressing.courtRing!.ActiveSelf);
@@ -128,7 +129,7 @@ public sealed class CourtDressingTests
     [Fact]
     public void EndShowsTheDarkeningAndTheWinDecoration()
     {
-        using var f = new CourtFixture();
+        using var f = CourtFixture.Loaded();
         var g = f.Manager;
         Assert.False(g.winStuff!.ActiveSelf);
         g.EndGame(true);
@@ -154,7 +155,7 @@ public sealed class CourtDressingTests
     [Fact]
     public void CountdownRunsThreeTwoOneGoAfterTheStart()
     {
-        using var f = new CourtFixture();
+        using var f = CourtFixture.Loaded();
         var text = f.Find<Text>("Countdown");
         f.Manager.StartGame();
         var seen = new List<string>();
@@ -170,7 +171,7 @@ public sealed class CourtDressingTests
     [Fact]
     public void PraiseShowsAfterThePlayersGoal()
     {
-        using var f = new CourtFixture();
+        using var f = CourtFixture.Loaded();
         var text = f.Find<Text>("Praise");
         f.Manager.StartGame();
         f.Host.RunFor(5f);
@@ -188,8 +189,8 @@ public sealed class SimulatedCourtTests
     [Fact]
     public void TheSimulatorsCourtIsNotDressed()
     {
-        GamePrefs.Use(PreferenceStore.InMemory());
         using var host = new HeadlessHost(new HostOptions { Seed = 3 }, 0.02f);
+        GamePrefs.Use(host, PreferenceStore.InMemory());
         var m = MatchSimulator.Start(host, new MatchSimulationOptions { Matches = 1 });
         Assert.Null(m.Court.Player.GetComponent<HoopDressing>());
         Assert.Null(host.Scenes.FindObjectOfType<CountdownView>());

@@ -2,7 +2,7 @@ using Rimshot.Engine;
 
 namespace Rimshot.Tests.Flow;
 
-/// <summary>A headless host with an in-memory store and the local SDK started; the game-wide holders are reset.</summary>
+/// <summary>A headless host with an in-memory store and the local SDK started.</summary>
 internal sealed class FlowFixture : IDisposable
 {
     public readonly HeadlessHost Host;
@@ -14,13 +14,7 @@ internal sealed class FlowFixture : IDisposable
     {
         Host = new HeadlessHost(frameTime: 0.02f);
         Store = store ?? PreferenceStore.InMemory();
-        GamePrefs.Use(Store);
-        SdkWrapper.rewardedWatching = "";
-        SdkWrapper.interstitialWatching = "";
-        TrackGameStart.alreadyTracked = false;
-        SingletonHaptic.hasHaptic = true;
-        SingletonHaptic.device = NullHaptics.Instance;
-        SdkStartup.Shutdown();
+        GamePrefs.Use(Host, Store);
         Sdk = SdkStartup.init(new SdkStartupOptions
         {
             Host = Host,
@@ -41,13 +35,7 @@ internal sealed class FlowFixture : IDisposable
 
     public List<AnalyticsEvent> Events(string name) => Sdk.Analytics.Recent.Where(e => e.Name == name).ToList();
 
-    public void Dispose()
-    {
-        SdkStartup.Shutdown();
-        SingletonHaptic.device = NullHaptics.Instance;
-        SingletonHaptic.hasHaptic = true;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }
 
 /// <summary>A temporary profile folder, deleted afterwards.</summary>
