@@ -42,6 +42,7 @@ public static class CommandLine
           --player bot|novice|masher
                                  who plays the player's side: the bot, a new player (reacts in 0.3 s, taps
                                  at most 3 a second, no prediction) or a masher tapping 6 a second (default bot)
+          --jobs N               matches played at once, one host per thread (default: the machine's cores)
 
         Gallery options:
           --out DIR              folder for the PNG files (created when missing)
@@ -65,7 +66,7 @@ public static class CommandLine
     private static readonly string[] WindowOptions = ["--screenshot", "--frames", "--width", "--height"];
     private static readonly string[] MatchOptions = ["--level", "--walls", "--controls"];
     private static readonly string[] PlayOptions = ["--autoplay", "--headless", "--language", "--remote-config"];
-    private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty", "--player"];
+    private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty", "--player", "--jobs"];
     private static readonly string[] GalleryOptions = ["--out", "--width", "--height", "--language"];
     private static readonly string[] AnyCommand = ["--help", "-h", "--verbose", "--profile"];
 
@@ -157,6 +158,12 @@ public static class CommandLine
                 {
                     if (!TakeInt(args, ref i, name, inlineValue, 1, 1_000_000, out int n, out var err)) return Fail(err);
                     o = o with { Matches = n };
+                    break;
+                }
+                case "--jobs":
+                {
+                    if (!TakeInt(args, ref i, name, inlineValue, 1, 1024, out int n, out var err)) return Fail(err);
+                    o = o with { Jobs = n };
                     break;
                 }
                 case "--seed":

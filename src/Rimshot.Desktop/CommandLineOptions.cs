@@ -43,6 +43,8 @@ public sealed record CommandLineOptions
     public int Seed { get; init; } = 1;
     public float PlayerDifficulty { get; init; } = 0.6f;
     public Gameplay.PlayerModel Player { get; init; } = Gameplay.PlayerModel.Bot;
+    /// <summary>Simulated matches played at once (one host per thread).</summary>
+    public int Jobs { get; init; } = Environment.ProcessorCount;
 
     /// <summary>Whole menu-match-results loops for the autoplay driver to play; null plays normally.</summary>
     public int? AutoplayLoops { get; init; }

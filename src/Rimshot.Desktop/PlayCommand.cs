@@ -81,9 +81,11 @@ public static class PlayCommand
         });
 
     /// <summary>Autoplay on a headless host: the same game and the same saves, without a window.</summary>
-    public static int RunHeadless(CommandLineOptions options, ProfileFolder profile, TextWriter output)
+    /// <param name="usePrefs">Hands the profile's store to the new host (which is current when it runs).</param>
+    public static int RunHeadless(CommandLineOptions options, ProfileFolder profile, TextWriter output, Action usePrefs)
     {
         using var host = new HeadlessHost(new HostOptions { Seed = options.Seed });
+        usePrefs();
         SdkStartup.init(new SdkStartupOptions
         {
             Host = host, Texts = TextTables.Catalogue, Profile = profile, InstantAds = true, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile,

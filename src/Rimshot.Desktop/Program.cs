@@ -19,8 +19,8 @@ if (options.ShowHelp)
 
 if (options.Command == RimshotCommand.Simulate && options.ProfileDirectory is null)
 {
-    // Headless and self-contained: nothing is read from or written to the player's profile.
-    GamePrefs.Use(PreferenceStore.InMemory());
+    // Headless and self-contained: nothing is read from or written to the player's profile (every simulated
+    // match has a store in memory of its own).
     DLog.Configure(null, maxBytes: 0, options.Verbose ? DLog.Level.Verbose : DLog.Level.Critical, toConsole: options.Verbose);
     return SimulateCommand.Run(options, Console.Out);
 }
@@ -37,6 +37,7 @@ DLog.Configure(profile.File("rimshot.log"), maxBytes: 1 << 20,
     options.Verbose ? DLog.Level.Verbose : DLog.Level.Normal, toConsole: options.Verbose);
 // The store opens on a worker while the window opens; the game waits for it before its first frame.
 var prefsOpening = Task.Run(() => PreferenceStore.Open(profile, message => DLog.Log(message, DLog.Level.Normal, "PREFS")));
+// Hands the profile's store to the host that runs on this thread.
 void UsePrefs() => GamePrefs.Use(prefsOpening.GetAwaiter().GetResult());
 try
 {
@@ -49,15 +50,10 @@ finally
 
 int Run()
 {
-    if (options.Command == RimshotCommand.Simulate)
-    {
-        UsePrefs();
-        return SimulateCommand.Run(options, Console.Out);
-    }
+    if (options.Command == RimshotCommand.Simulate) return SimulateCommand.Run(options, Console.Out);
     if (options.Command == RimshotCommand.Play && options is { AutoplayLoops: not null, Headless: true })
     {
-        UsePrefs();
-        return PlayCommand.RunHeadless(options, profile, Console.Out);
+        return PlayCommand.RunHeadless(options, profile, Console.Out, UsePrefs);
     }
     if (options.Command == RimshotCommand.Gallery)
     {

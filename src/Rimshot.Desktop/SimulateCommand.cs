@@ -1,8 +1,14 @@
+using System.Diagnostics;
+using System.Globalization;
 using Gameplay;
 
 namespace Rimshot.Desktop;
 
-/// <summary><c>rimshot simulate</c>: headless tournament matches, one line each, then the summary.</summary>
+/// <summary>
+/// <c>rimshot simulate</c>: headless tournament matches, one line each in match order, then the summary with the
+/// run's throughput (matches per wall second, simulated time per wall time). <c>--jobs</c> plays that many matches
+/// at once, each on a host of its own; the lines are the same for any number of jobs.
+/// </summary>
 public static class SimulateCommand
 {
     public static int Run(CommandLineOptions o, TextWriter output)
@@ -16,9 +22,21 @@ public static class SimulateCommand
             PlayerDifficulty = o.PlayerDifficulty,
             Player = o.Player,
         };
-        var result = MatchSimulator.Run(sim, record => output.WriteLine(record.ToString()));
-        output.WriteLine(result.Summary);
+        long t0 = Stopwatch.GetTimestamp();
+        var result = MatchSimulator.Run(sim, record => output.WriteLine(record.ToString()), o.Jobs);
+        double wall = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        output.WriteLine(result.Summary + " " + Throughput(result, o.Jobs, wall));
         output.Flush();
         return result.Ok ? ExitCodes.Ok : ExitCodes.Failure;
+    }
+
+    /// <summary>The run's figures over its wall time: jobs, wall seconds, matches per second and simulated time per real time.</summary>
+    public static string Throughput(MatchSimulationResult result, int jobs, double wallSeconds)
+    {
+        double simulated = result.Matches.Sum(m => m.SimulatedSeconds);
+        double perSecond = wallSeconds > 0 ? result.Count / wallSeconds : 0;
+        double realTime = wallSeconds > 0 ? simulated / wallSeconds : 0;
+        return string.Format(CultureInfo.InvariantCulture, "jobs={0} wall_seconds={1:0.00} matches_per_second={2:0.0} real_time={3:0}x",
+            jobs, wallSeconds, perSecond, realTime);
     }
 }

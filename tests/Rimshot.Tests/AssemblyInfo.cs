@@ -1,3 +1,2 @@
-// Engine hosts keep a per-thread current host and the scene singletons cache per type,
-// so test classes run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every host keeps its game state to itself, so test classes run in parallel.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, MaxParallelThreads = 0)]

@@ -27,6 +27,8 @@ public class GameHost : IDisposable
     public AssetStore Assets { get; }
     public Lifecycle Lifecycle { get; }
     public EngineLog Log { get; } = new();
+    /// <summary>The game's per-host state and services, one entry per type.</summary>
+    public HostServices Services { get; } = new();
     public int Seed { get; }
     public EngineRandom Random { get; }
     public bool InFrame { get; private set; }

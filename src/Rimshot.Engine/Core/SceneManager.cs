@@ -44,7 +44,8 @@ public sealed class SceneManager
         if (!_builders.ContainsKey(name))
             throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));
         _pending.Add((name, mode));
-        if (!_host.InFrame) ApplyPendingLoads();
+        if (_host.InFrame) return;
+        using (_host.MakeCurrent()) ApplyPendingLoads();
     }
 
     public Scene? GetSceneByName(string name)

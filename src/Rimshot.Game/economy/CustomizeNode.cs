@@ -13,7 +13,11 @@ public sealed class CustomizeNode : Component, IRemoteConfigReceiver
     public const int CostGroups = 5;
     public const string RandomUnlockSource = "shop_random_skin";
 
-    private static CustomizeNode? _instance;
+    /// <summary>The claimed node of one host.</summary>
+    private sealed class Slot
+    {
+        public CustomizeNode? Node;
+    }
 
     public CustomizeSettings? settings;
     /// <summary>Base cost of a random unlock by page type 0–2 (remote "common_cost", "rare_cost", "legendary_cost").</summary>
@@ -57,7 +61,7 @@ public sealed class CustomizeNode : Component, IRemoteConfigReceiver
 
     /// <summary>The first initialised node of the running host, while it lives.</summary>
     public static CustomizeNode? instance =>
-        Alive(_instance) && _instance!.Host == GameHost.Current ? _instance : null;
+        GameHost.Current?.Services.Find<Slot>()?.Node is { } node && Alive(node) ? node : null;
 
     /// <summary>True while a random unlock's roulette runs.</summary>
     public bool IsUnlocking { get; private set; }
@@ -73,7 +77,7 @@ public sealed class CustomizeNode : Component, IRemoteConfigReceiver
     {
         if (initted) return;
         initted = true;
-        if (instance is null) _instance = this;
+        if (instance is null) Host.Services.Get<Slot>().Node = this;
         var prefs = Prefs;
         for (int kind = 0; kind < SkinKeys.StoredKinds; kind++) prefs.SetInt(SkinKeys.Owned(kind, 0), 1);
         LoadCurrentSkins();
@@ -354,6 +358,7 @@ public sealed class CustomizeNode : Component, IRemoteConfigReceiver
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        var slot = Host.Services.Find<Slot>();
+        if (slot is not null && slot.Node == this) slot.Node = null;
     }
 }

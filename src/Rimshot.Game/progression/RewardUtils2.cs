@@ -7,7 +7,13 @@ using System.Globalization;
 public static class RewardUtils2
 {
     public const string REQUEST_SEPARATOR_CHAR = ",";
-    private static readonly Random random = new();
+    /// <summary>The skin draw of one host.</summary>
+    private sealed class Draw
+    {
+        public readonly Random Random = new();
+    }
+
+    private static Random random => HostState.Of<Draw>().Random;
 
     /// <summary>Entry <paramref name="n"/> (wrapping) of <paramref name="request"/> as a number; a malformed entry throws <see cref="FormatException"/>.</summary>
     public static int ParseRequest(string request, int n)

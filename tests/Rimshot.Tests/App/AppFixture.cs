@@ -27,23 +27,11 @@ internal sealed class AppFixture : IDisposable
         Host = new HeadlessHost(new HostOptions { Seed = 7, RethrowExceptions = rethrow }, frameTime: 0.02f);
         Host.GetSystem<InputState>().ScreenSize = new Vector2(540f, 960f);
         Store = store ?? PreferenceStore.InMemory();
-        GamePrefs.Use(Store);
-        Reset();
+        GamePrefs.Use(Host, Store);
         var s = new SdkSettings { instantAds = true, adLoadSeconds = 0f, interstitialsEnabled = true };
         settings?.Invoke(s);
         Sdk = SdkStartup.init(new SdkStartupOptions { Host = Host, Texts = TextTables.Catalogue, Settings = s, SystemLanguage = systemLanguage, RemoteConfigFile = remoteConfigFile });
         App = AppScenes.Register(Host);
-    }
-
-    private static void Reset()
-    {
-        SdkStartup.Shutdown();
-        SdkWrapper.rewardedWatching = "";
-        SdkWrapper.interstitialWatching = "";
-        TrackGameStart.alreadyTracked = false;
-        GameManager.showCrossPromo = false;
-        SingletonHaptic.hasHaptic = true;
-        SingletonHaptic.device = NullHaptics.Instance;
     }
 
     public GameManager? Manager => GameManager.Instance;
@@ -94,7 +82,6 @@ internal sealed class AppFixture : IDisposable
     public void Dispose()
     {
         if (_remoteFile is not null) File.Delete(_remoteFile);
-        Reset();
         Host.Dispose();
     }
 }

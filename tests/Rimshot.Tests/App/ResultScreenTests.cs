@@ -124,6 +124,7 @@ public sealed class ResultScreenTests
     [InlineData(0, 1, 1, 1, 1, null)]
     public void GetRewardById_falls_back_to_the_other_kind_then_lower_rarity(int id, int ch, int rh, int cb, int rb, string? prefix)
     {
+        using var host = new HeadlessHost();
         var skin = RewardUtils2.GetRewardById(Collection(ch, rh, cb, rb), id);
         if (prefix is null) Assert.Null(skin);
         else Assert.StartsWith(prefix, skin);
@@ -156,6 +157,7 @@ public sealed class ResultScreenTests
     [Fact]
     public void GetReward_returns_the_id_only_when_a_skin_was_found()
     {
+        using var host = new HeadlessHost();
         var c = Collection(0, 0, 0, 0);
         Assert.Equal(0, RewardUtils2.GetReward(c, "0,4", 1, out var none));
         Assert.Null(none);

@@ -1,3 +1,4 @@
+using Rimshot.Engine;
 using Rimshot.Tests.Framework;
 
 namespace Rimshot.Tests.App;
@@ -13,8 +14,8 @@ public sealed class TextCoverageTests
     [InlineData("de-DE", "de")]
     public void Every_key_asked_for_while_playing_is_in_the_table(string systemLanguage, string language)
     {
-        using var log = new LogCapture();
         using var f = new AppFixture(systemLanguage: systemLanguage, remoteJson: """{"active_tutorial":1,"new_tutorial":1}""");
+        using var log = new LogCapture();
         f.Seed(0, noTutorial: false, gemRushLevel: 6);
         var result = Autoplay.Run(f.Host, f.App, new AutoplayOptions { Loops = 8 });
         Assert.True(result.Ok, result.Failure);

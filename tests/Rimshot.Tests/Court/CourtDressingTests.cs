@@ -4,6 +4,7 @@ using Rimshot.Engine;
 using Rimshot.Game.Content.Skins;
 using Rimshot.Game.Presentation.Court;
 using Rimshot.Game.Content;
+using Rimshot.Tests.Match;
 
 namespace Rimshot.Tests.Court;
 
@@ -14,7 +15,7 @@ public sealed class CourtDressingTests
     [InlineData(false)]
     public void RoomUsesThePaletteMaterialsAndShowsWallsOnlyWithWalls(bool walls)
     {
-        using var f = new CourtFixture(new CourtOptions { Walls = walls });
+        using var f = CourtFixture.Loaded(new CourtOptions { Walls = walls });
         var palette = CourtPalette.Declare(f.Host.Assets);
         Assert.Same(palette.floor, f.Find<MeshRenderer>("FloorLook").material);
         Assert.Same(palette.backdrop, f.Find<MeshRenderer>("Backdrop").material);
@@ -35,7 +36,7 @@ public sealed class CourtDressingTests
     [Fact]
     public void EveryJumpPuffsUnderTheHoop()
     {
-        using var f = new CourtFixture();
+        using var f = CourtFixture.Loaded();
         var puff = f.Court.Player.jumpEffect;
         Assert.NotNull(puff);
         Assert.NotNull(f.Court.Enemy.jumpEffect);
@@ -52,7 +53,7 @@ public sealed class CourtDressingTests
     [InlineData(true, 1)]
     public void TheMatchGetsTheCourtSchemes(bool gemRush, int schemes)
     {
-        using var f = new CourtFixture(new CourtOptions { GemRush = gemRush });
+        using var f = CourtFixture.Loaded(new CourtOptions { GemRush = gemRush });
         Assert.Equal(schemes, f.Manager.levelSchemes.Length);
         Assert.True(f.Manager.schemeN >= 0, "a scheme was applied at start");
         // The camera's background follows the palette's background colour.
@@ -63,7 +64,7 @@ public sealed class CourtDressingTests
     [Fact]
     public void ScoreTextsDotsAndClockShowTheManagersState()
     {
-        using var f = new CourtFixture();
+        using var f = CourtFixture.Loaded();
         var g = f.Manager;
         Assert.NotNull(g.textMy);
         Assert.NotNull(g.textHis);
@@ -88,7 +89,7 @@ public sealed class CourtDressingTests
     [Fact]
     public void LabelIsMeasuredAndCentredWhenThePersonChanges()
     {
-        using var f = new CourtFixture();
+        using var f = CourtFixture.Loaded();
         var s = f.Court.Enemy.symbols!;
         var flag = f.Host.GetSystem<SpriteFactory>().Circle(32, Color.White);
         s.SetPerson("Somebody Long", flag, 0.1f);
@@ -108,7 +109,7 @@ public sealed class CourtDressingTests
     [Fact]
     public void ASkinReplacesTheCourtRingAndItsNetFeelsTheBalls()
     {
-        using var f = new CourtFixture();
+        using var f = CourtFixture.Loaded();
         var hoop = f.Court.Player;
         var dressing = hoop.GetComponent<HoopDressing>()!;
         Assert.True(dressing.courtRing!.ActiveSelf);
@@ -129,7 +130,7 @@ public sealed class CourtDressingTests
     [Fact]
     public void EndShowsTheDarkeningAndTheWinDecoration()
     {
-        using var f = new CourtFixture();
+        using var f = CourtFixture.Loaded();
         var g = f.Manager;
         Assert.False(g.winStuff!.ActiveSelf);
         g.EndGame(true);
@@ -155,7 +156,7 @@ public sealed class CourtDressingTests
     [Fact]
     public void CountdownRunsThreeTwoOneGoAfterTheStart()
     {
-        using var f = new CourtFixture();
+        using var f = CourtFixture.Loaded();
         var text = f.Find<Text>("Countdown");
         f.Manager.StartGame();
         var seen = new List<string>();
@@ -171,7 +172,7 @@ public sealed class CourtDressingTests
     [Fact]
     public void PraiseShowsAfterThePlayersGoal()
     {
-        using var f = new CourtFixture();
+        using var f = CourtFixture.Loaded();
         var text = f.Find<Text>("Praise");
         f.Manager.StartGame();
         f.Host.RunFor(5f);
@@ -189,8 +190,8 @@ public sealed class SimulatedCourtTests
     [Fact]
     public void TheSimulatorsCourtIsNotDressed()
     {
-        GamePrefs.Use(PreferenceStore.InMemory());
         using var host = new HeadlessHost(new HostOptions { Seed = 3 }, 0.02f);
+        GamePrefs.Use(host, PreferenceStore.InMemory());
         var m = MatchSimulator.Start(host, new MatchSimulationOptions { Matches = 1 });
         Assert.Null(m.Court.Player.GetComponent<HoopDressing>());
         Assert.Null(host.Scenes.FindObjectOfType<CountdownView>());

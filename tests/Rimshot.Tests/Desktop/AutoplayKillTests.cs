@@ -9,6 +9,7 @@ namespace Rimshot.Tests.Desktop;
 /// Kills <c>rimshot --autoplay --headless</c> at random moments, restarts it on the same profile and checks that the
 /// store opens cleanly and holds the progress of every loop the game reported.
 /// </summary>
+[Trait("Category", "Process")]
 public sealed partial class AutoplayKillTests : IDisposable
 {
     private const int Profiles = 5;

@@ -1,8 +1,8 @@
 using Gameplay;
 using Rimshot.Desktop;
 using Rimshot.Engine;
-using Rimshot.Tests.Court;
 using Rimshot.Game.Content;
+using Rimshot.Tests.Match;
 
 namespace Rimshot.Tests.Desktop;
 
@@ -16,7 +16,7 @@ public sealed class DesktopControlsTests
 
     private static (CourtFixture f, Counter c) Court(bool directional)
     {
-        var f = new CourtFixture(new CourtOptions { Directional = directional });
+        var f = CourtFixture.Loaded(new CourtOptions { Directional = directional });
         var go = new GameObject("Controls");
         go.AddComponent<DesktopJumpControls>(d => { d.jump = f.Court.PlayerJumpTrigger; d.jumpB = f.Court.PlayerJumpBTrigger; });
         var c = go.AddComponent<Counter>();
@@ -66,7 +66,7 @@ public sealed class DesktopControlsTests
     [Fact]
     public void SessionStartsOnAPressAndNotBefore()
     {
-        using var f = new CourtFixture();
+        using var f = CourtFixture.Loaded();
         f.Manager.GameObject.AddComponent<MatchSession>(s => s.court = f.Court);
         f.Host.Step(30);
         Assert.False(f.Manager.started);

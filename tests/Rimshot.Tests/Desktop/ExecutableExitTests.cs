@@ -3,6 +3,7 @@ using Rimshot.Desktop;
 namespace Rimshot.Tests.Desktop;
 
 /// <summary>The executable's refusals: they happen before any window opens, so no display is needed.</summary>
+[Trait("Category", "Process")]
 public sealed class ExecutableExitTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);

@@ -6,6 +6,7 @@ namespace Rimshot.Tests.Desktop;
 /// The gallery renders every named moment of the match and every screen of the app tour to a PNG under a real
 /// window; no picture is blank.
 /// </summary>
+[Trait("Category", "Process")]
 public sealed class GalleryTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("rimshot-gallery-").FullName;

@@ -4,6 +4,7 @@ namespace Rimshot.Tests.Desktop;
 /// Opens the real window (GL drawing, input polling, the demo court), renders frames, and reads the last one back.
 /// Needs a display: <c>./run-tests</c> starts the suite under Xvfb when there is none.
 /// </summary>
+[Trait("Category", "Process")]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("rimshot-window-").FullName;

@@ -1,3 +1,4 @@
+using Rimshot.Engine;
 namespace Rimshot.Tests.Flow;
 
 public class AdTests
@@ -103,7 +104,7 @@ public class AdTests
     [Fact]
     public void Before_start_up_every_call_is_safe()
     {
-        SdkStartup.Shutdown();
+        using var host = new HeadlessHost();
         bool? reward = null;
         Assert.False(SdkWrapper.ShowInterstitial("ad_interstitial_round"));
         SdkWrapper.ShowRewarded("ad_rewarded_revive", ok => reward = ok);

@@ -3,7 +3,7 @@ using Rimshot.Game.Content.Texts;
 
 namespace Rimshot.Tests.Flow;
 
-/// <summary>A headless host with an in-memory store and the local SDK started; the game-wide holders are reset.</summary>
+/// <summary>A headless host with an in-memory store and the local SDK started.</summary>
 internal sealed class FlowFixture : IDisposable
 {
     public readonly HeadlessHost Host;
@@ -15,13 +15,7 @@ internal sealed class FlowFixture : IDisposable
     {
         Host = new HeadlessHost(frameTime: 0.02f);
         Store = store ?? PreferenceStore.InMemory();
-        GamePrefs.Use(Store);
-        SdkWrapper.rewardedWatching = "";
-        SdkWrapper.interstitialWatching = "";
-        TrackGameStart.alreadyTracked = false;
-        SingletonHaptic.hasHaptic = true;
-        SingletonHaptic.device = NullHaptics.Instance;
-        SdkStartup.Shutdown();
+        GamePrefs.Use(Host, Store);
         Sdk = SdkStartup.init(new SdkStartupOptions
         {
             Host = Host, Texts = TextTables.Catalogue,
@@ -42,13 +36,7 @@ internal sealed class FlowFixture : IDisposable
 
     public List<AnalyticsEvent> Events(string name) => Sdk.Analytics.Recent.Where(e => e.Name == name).ToList();
 
-    public void Dispose()
-    {
-        SdkStartup.Shutdown();
-        SingletonHaptic.device = NullHaptics.Instance;
-        SingletonHaptic.hasHaptic = true;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }
 
 /// <summary>A temporary profile folder, deleted afterwards.</summary>

@@ -89,8 +89,8 @@ public class LocalizationTests
     [Fact]
     public void A_missing_key_is_logged_and_shown_as_itself()
     {
-        using var log = new LogCapture();
         using var f = new FlowFixture();
+        using var log = new LogCapture();
         SdkStartup.Shutdown();       // offline: no messages at all
         var m = BuildManager(f);
         Assert.Equal("hoops", m.GetValue("hoops"));

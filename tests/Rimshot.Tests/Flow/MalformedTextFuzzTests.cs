@@ -63,8 +63,9 @@ public sealed class MalformedTextFuzzTests
     [Fact]
     public void Mangled_json_records_fail_only_with_a_format_error_and_stay_stored()
     {
+        using var host = new HeadlessHost();
         var store = PreferenceStore.InMemory();
-        GamePrefs.Use(store);
+        GamePrefs.Use(host, store);
         string sample = """{ "count": 3, "ratio": 0.5, "name": "M4", "items": [1, 2, 3], "flag": true }""";
         foreach (var (text, why) in Mangled(sample, seed: 13))
         {

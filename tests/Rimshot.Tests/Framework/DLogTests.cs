@@ -1,3 +1,5 @@
+using Rimshot.Engine;
+
 namespace Rimshot.Tests.Framework;
 
 public class DLogTests
@@ -10,6 +12,7 @@ public class DLogTests
     [InlineData(DLog.Level.None, DLog.Level.UltraVerbose, false)]
     public void Level_filter(DLog.Level message, DLog.Level current, bool written)
     {
+        using var host = new HeadlessHost();
         using var log = new LogCapture(current);
         DLog.Log("probe", message, "AREA");
         Assert.Equal(written ? 1 : 0, log.Count("probe"));
@@ -18,6 +21,7 @@ public class DLogTests
     [Fact]
     public void Ignored_tags_are_not_written_and_not_formatted()
     {
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
         DLog.ignoreFilter = new[] { "NOISY" };
         int formatted = 0;
@@ -41,6 +45,7 @@ public class DLogTests
     [Fact]
     public void The_file_stays_within_its_size_by_moving_old_lines_aside()
     {
+        using var host = new HeadlessHost();
         using var log = new LogCapture(DLog.Level.Normal, maxBytes: 2048);
         for (int i = 0; i < 200; i++) DLog.Log("line " + i + new string('.', 40), DLog.Level.Normal, "AREA");
         Assert.True(new FileInfo(log.Path).Length <= 2048);
@@ -51,6 +56,7 @@ public class DLogTests
     [Fact]
     public void Without_configuration_nothing_is_written_or_formatted()
     {
+        using var host = new HeadlessHost();
         DLog.Shutdown();
         Assert.False(DLog.IsWritten(DLog.Level.Critical, null));
     }

@@ -50,6 +50,7 @@ public class HelperTests
     [Fact]
     public void Weighted_choice_never_picks_zero_weights()
     {
+        using var host = new HeadlessHost();
         FrameworkExtensions.SeedWeightedChoice(7);
         var w = new[] { 0f, 0f, 1f };
         for (int i = 0; i < 200; i++) Assert.Equal(2, w.GetRandom());
@@ -66,6 +67,7 @@ public class HelperTests
     [Fact]
     public void Weighted_choice_of_items_follows_weights_and_reports_index()
     {
+        using var host = new HeadlessHost();
         FrameworkExtensions.SeedWeightedChoice(11);
         var items = new[] { new Item("a", 1f), new Item("b", 3f) };
         int b = 0;

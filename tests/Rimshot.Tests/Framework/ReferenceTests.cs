@@ -54,6 +54,7 @@ public class ReferenceTests
     [Fact]
     public void Variable_mode_without_variable_acts_as_constant_and_reports_once()
     {
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
         var r = new IntegerReference { useMode = VariableReference.UseMode.useVariable, constantValue = 3 };
         Assert.Equal(3, r.Value);

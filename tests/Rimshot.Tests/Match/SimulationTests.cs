@@ -17,6 +17,17 @@ public class SimulationTests
     }
 
     [Fact]
+    public void Parallel_jobs_play_the_same_matches_and_report_them_in_order()
+    {
+        var options = new MatchSimulationOptions { Matches = 6, Level = 12, Seed = 3 };
+        var serial = MatchSimulator.Run(options);
+        var order = new List<int>();
+        var parallel = MatchSimulator.Run(options, r => order.Add(r.Index), jobs: 3);
+        Assert.Equal(serial.Matches.Select(m => m.WithoutTiming()), parallel.Matches.Select(m => m.WithoutTiming()));
+        Assert.Equal(Enumerable.Range(0, 6), order);
+    }
+
+    [Fact]
     public void Summary_flags_unfinished_matches_and_escapes()
     {
         var ok = new MatchRecord(0, true, true, 5, 2, 30f, 0, "adaptive");

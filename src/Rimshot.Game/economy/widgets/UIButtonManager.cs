@@ -10,8 +10,18 @@ public class UIButtonManager : Component
     /// <summary>Localization key of the popup text shown when a button has no text of its own.</summary>
     public const string ComingSoonKey = "coming_soon";
 
-    /// <summary>The first manager created (and still alive).</summary>
-    public static UIButtonManager? instance;
+    /// <summary>The claimed manager of one host.</summary>
+    private sealed class Slot
+    {
+        public UIButtonManager? Manager;
+    }
+
+    /// <summary>The first manager created on the current host (and still alive).</summary>
+    public static UIButtonManager? instance
+    {
+        get => GameHost.Current?.Services.Find<Slot>()?.Manager;
+        set => HostState.Of<Slot>().Manager = value;
+    }
 
     /// <summary>Popup template: a hidden scene object with a <see cref="Text"/> somewhere in it.</summary>
     public GameObject? animationComingSoon;
@@ -24,17 +34,18 @@ public class UIButtonManager : Component
 
     protected override void Awake()
     {
-        if (Instance is null) instance = this;
+        if (Instance is null) Host.Services.Get<Slot>().Manager = this;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        var slot = Host.Services.Find<Slot>();
+        if (slot is not null && ReferenceEquals(slot.Manager, this)) slot.Manager = null;
     }
 
     /// <summary>The live manager, or none.</summary>
     public static UIButtonManager? Instance =>
-        Alive(instance) && ReferenceEquals(instance!.Host, GameHost.Current) ? instance : null;
+        instance is { } manager && Alive(manager) ? manager : null;
 
     /// <summary>The localized text of <paramref name="key"/>; the key itself without a localization manager.</summary>
     public static string Localize(string key) => LocalizeManager.Instance?.GetValue(key) ?? key;

@@ -11,8 +11,18 @@ public class UIScroll : Component, IBeginDragHandler, IDragHandler, IEndDragHand
     public const float GlideSeconds = 0.35f;
     public const float ContentHeight = 590f;
 
-    /// <summary>Raised with the new page whenever the current page changes by a drag or a flick.</summary>
-    public static event Action<int>? UIScrollPageChanged;
+    /// <summary>The listeners of one host.</summary>
+    private sealed class Listeners
+    {
+        public Action<int>? PageChanged;
+    }
+
+    /// <summary>Raised with the new page whenever the current page changes by a drag or a flick (on the current host).</summary>
+    public static event Action<int>? UIScrollPageChanged
+    {
+        add => HostState.Of<Listeners>().PageChanged += value;
+        remove => HostState.Of<Listeners>().PageChanged -= value;
+    }
 
     /// <summary>Page rectangles; the first <see cref="pagesCount"/> are in use.</summary>
     public RectTransform[] nodes = Array.Empty<RectTransform>();
@@ -93,7 +103,7 @@ public class UIScroll : Component, IBeginDragHandler, IDragHandler, IEndDragHand
         if (page == currentPage) return;
         currentPage = page;
         scrollDots?.SetActiveDot(currentPage);
-        UIScrollPageChanged?.Invoke(currentPage);
+        Host.Services.Get<Listeners>().PageChanged?.Invoke(currentPage);
     }
 
     public void OnBeginDrag(PointerEventData eventData) => _glide?.Kill();

@@ -1,24 +1,28 @@
 using Rimshot.Engine;
 
 /// <summary>
-/// The one preference store of the running game. The desktop opens it in the profile folder and hands it over
-/// once at start-up with <see cref="Use"/>; tests hand over <see cref="PreferenceStore.InMemory"/>.
-/// Read before anything was handed over, it falls back to an in-memory store and says so once.
+/// The preference store of the game on the current host. The desktop opens it in the profile folder and hands it
+/// over once at start-up with <see cref="Use"/>; tests and simulations hand over <see cref="PreferenceStore.InMemory"/>.
+/// Each host has its own. Read on a host that was handed none, it falls back to an in-memory store and says so once.
 /// </summary>
 public static class GamePrefs
 {
-    private static PreferenceStore? _store;
+    /// <summary>The store of one host.</summary>
+    private sealed class Holder
+    {
+        public PreferenceStore? Store;
+    }
 
-    public static bool IsSet => _store is not null;
+    public static bool IsSet => GameHost.Current?.Services.Find<Holder>()?.Store is not null;
 
     public static PreferenceStore Store
     {
         get
         {
-            if (_store is not null) return _store;
+            var holder = CurrentHost().Services.Get<Holder>();
+            if (holder.Store is not null) return holder.Store;
             DLog.Error("GamePrefs: no preference store was opened; progress is kept in memory only", DLog.Level.Critical, "PREFS");
-            _store = PreferenceStore.InMemory();
-            return _store;
+            return holder.Store = PreferenceStore.InMemory();
         }
     }
 
@@ -33,6 +37,13 @@ public static class GamePrefs
         else Store.Flush();
     }
 
-    /// <summary>Makes <paramref name="store"/> the game's store; the previous one is left to its owner.</summary>
-    public static void Use(PreferenceStore store) => _store = store ?? throw new ArgumentNullException(nameof(store));
+    /// <summary>Makes <paramref name="store"/> the current host's store; the previous one is left to its owner.</summary>
+    public static void Use(PreferenceStore store) => Use(CurrentHost(), store);
+
+    /// <summary>Makes <paramref name="store"/> the store of <paramref name="host"/>; the previous one is left to its owner.</summary>
+    public static void Use(GameHost host, PreferenceStore store) =>
+        host.Services.Get<Holder>().Store = store ?? throw new ArgumentNullException(nameof(store));
+
+    private static GameHost CurrentHost() =>
+        GameHost.Current ?? throw new InvalidOperationException("GamePrefs: no host is running on this thread.");
 }

@@ -1,8 +1,8 @@
 using Rimshot.Engine;
 
 /// <summary>
-/// The local services behind the SDK wrapper, made once per app run by <see cref="SdkStartup.init"/> and
-/// reached through <see cref="Current"/>. Scene loads do not replace them.
+/// The local services behind the SDK wrapper, made once per host by <see cref="SdkStartup.init"/> and
+/// reached through <see cref="Current"/> (the current host's). Scene loads do not replace them.
 /// </summary>
 public sealed class SdkServices
 {
@@ -25,6 +25,14 @@ public sealed class SdkServices
         Device = device;
     }
 
-    /// <summary>The services of this run; null before start-up.</summary>
-    public static SdkServices? Current { get; internal set; }
+    /// <summary>The services of the current host; null before start-up.</summary>
+    public static SdkServices? Current
+    {
+        get => GameHost.Current?.Services.Find<SdkServices>();
+        internal set
+        {
+            var host = GameHost.Current ?? throw new InvalidOperationException("No host is running on this thread.");
+            host.Services.Set(value);
+        }
+    }
 }

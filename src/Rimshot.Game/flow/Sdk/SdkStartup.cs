@@ -1,6 +1,6 @@
 using Rimshot.Engine;
 
-/// <summary>Starts the local SDK services once per app run, before any scene object exists.</summary>
+/// <summary>Starts the local SDK services of a host once, before any scene object exists.</summary>
 public static class SdkStartup
 {
     /// <summary>
@@ -9,8 +9,8 @@ public static class SdkStartup
     /// </summary>
     public static SdkServices init(SdkStartupOptions options)
     {
-        var running = SdkServices.Current;
-        if (running is not null && running.Ads.Host == options.Host) return running;
+        var running = options.Host.Services.Find<SdkServices>();
+        if (running is not null) return running;
 
         var settings = options.Settings?.Clone() ?? SdkSettings.Load(options.Profile, out _);
         if (options.InstantAds) settings.instantAds = true;
@@ -25,10 +25,10 @@ public static class SdkStartup
         var texts = new LocalTexts(options.Texts, forced, options.SystemLanguage);
 
         var services = new SdkServices(settings, ads, analytics, remote, texts, options.Device) { Initialized = true };
-        SdkServices.Current = services;
+        options.Host.Services.Set(services);
         return services;
     }
 
-    /// <summary>Forgets the running services (end of a test or of the app run).</summary>
-    public static void Shutdown() => SdkServices.Current = null;
+    /// <summary>Forgets the current host's services (end of a test or of the app run).</summary>
+    public static void Shutdown() => GameHost.Current?.Services.Remove<SdkServices>();
 }

@@ -8,10 +8,26 @@ using Rimshot.Engine;
 /// </summary>
 public static class SdkWrapper
 {
+    /// <summary>The placements on screen of one host.</summary>
+    private sealed class Watching
+    {
+        public string Rewarded = "";
+        public string Interstitial = "";
+    }
+
     /// <summary>Placement of the rewarded video on screen; empty when none is.</summary>
-    public static string rewardedWatching = "";
+    public static string rewardedWatching
+    {
+        get => HostState.Of<Watching>().Rewarded;
+        set => HostState.Of<Watching>().Rewarded = value;
+    }
+
     /// <summary>Placement of the interstitial on screen; empty when none is.</summary>
-    public static string interstitialWatching = "";
+    public static string interstitialWatching
+    {
+        get => HostState.Of<Watching>().Interstitial;
+        set => HostState.Of<Watching>().Interstitial = value;
+    }
 
     private static SdkServices? Services => SdkServices.Current;
 

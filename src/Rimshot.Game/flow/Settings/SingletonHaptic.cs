@@ -7,11 +7,26 @@ using Rimshot.Engine;
 /// </summary>
 public sealed class SingletonHaptic : SingletonMono<SingletonHaptic>
 {
+    /// <summary>The gate and the device of one host.</summary>
+    private sealed class Gate
+    {
+        public bool HasHaptic = true;
+        public IHaptics Device = NullHaptics.Instance;
+    }
+
     /// <summary>False while vibration is turned off; kept across scene loads.</summary>
-    public static bool hasHaptic = true;
+    public static bool hasHaptic
+    {
+        get => HostState.Of<Gate>().HasHaptic;
+        set => HostState.Of<Gate>().HasHaptic = value;
+    }
 
     /// <summary>The haptics platform; the launcher replaces it on devices that vibrate.</summary>
-    public static IHaptics device = NullHaptics.Instance;
+    public static IHaptics device
+    {
+        get => HostState.Of<Gate>().Device;
+        set => HostState.Of<Gate>().Device = value ?? NullHaptics.Instance;
+    }
 
     public static void ForceHaptic(HapticType type)
     {

@@ -11,9 +11,25 @@ public sealed class UISettings : Component
     public const string SoundKey = "kSoundMuted";
     public const string VibroKey = "kVibroMuted";
 
-    /// <summary>Raised with the new state after each toggle.</summary>
-    public static event Action<bool>? SoundMuted;
-    public static event Action<bool>? VibroMuted;
+    /// <summary>The listeners of one host.</summary>
+    private sealed class Listeners
+    {
+        public Action<bool>? SoundMuted;
+        public Action<bool>? VibroMuted;
+    }
+
+    /// <summary>Raised with the new state after each toggle on the current host.</summary>
+    public static event Action<bool>? SoundMuted
+    {
+        add => HostState.Of<Listeners>().SoundMuted += value;
+        remove => HostState.Of<Listeners>().SoundMuted -= value;
+    }
+
+    public static event Action<bool>? VibroMuted
+    {
+        add => HostState.Of<Listeners>().VibroMuted += value;
+        remove => HostState.Of<Listeners>().VibroMuted -= value;
+    }
 
     public bool soundMuted;
     public bool vibroMuted;
@@ -55,7 +71,7 @@ public sealed class UISettings : Component
     public void SoundPressed()
     {
         soundMuted = !soundMuted;
-        SoundMuted?.Invoke(soundMuted);
+        Host.Services.Get<Listeners>().SoundMuted?.Invoke(soundMuted);
         GamePrefs.Store.SetInt(SoundKey, soundMuted ? 1 : 0);
         GamePrefs.Store.Flush();
         var audio = Host.TryGetSystem<AudioSystem>();
@@ -65,7 +81,7 @@ public sealed class UISettings : Component
     public void VibroPressed()
     {
         vibroMuted = !vibroMuted;
-        VibroMuted?.Invoke(vibroMuted);
+        Host.Services.Get<Listeners>().VibroMuted?.Invoke(vibroMuted);
         GamePrefs.Store.SetInt(VibroKey, vibroMuted ? 1 : 0);
         GamePrefs.Store.Flush();
         SingletonHaptic.hasHaptic = !vibroMuted;

@@ -17,8 +17,18 @@ public sealed class GameManager : SingletonMono<GameManager>, IRemoteConfigRecei
     public const string InterstitialRound = "ad_interstitial_round";
     public const string MissionErrorLog = "Mission Error Log";
 
-    /// <summary>Shown from the second load of an app run on (kept across loads).</summary>
-    public static bool showCrossPromo;
+    /// <summary>The cross-promotion flag of one host.</summary>
+    private sealed class CrossPromo
+    {
+        public bool Show;
+    }
+
+    /// <summary>Shown from the second load of an app run on (kept across loads, per host).</summary>
+    public static bool showCrossPromo
+    {
+        get => HostState.Of<CrossPromo>().Show;
+        set => HostState.Of<CrossPromo>().Show = value;
+    }
 
     public bool schemeExternal;
     public UIRateUsScreen? rateUsScreen;

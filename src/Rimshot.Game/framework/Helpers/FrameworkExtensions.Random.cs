@@ -3,11 +3,16 @@ using Rimshot.Engine;
 
 public static partial class FrameworkExtensions
 {
-    /// <summary>The generator of the weighted choices (the other random helpers use the engine's source).</summary>
-    private static Random _r = new(Environment.TickCount);
+    /// <summary>The generator of the weighted choices of one host (the other random helpers use the engine's source).</summary>
+    private sealed class WeightedChoice
+    {
+        public Random Random = new(Environment.TickCount);
+    }
 
-    /// <summary>Re-seeds the weighted-choice generator (replays, tests).</summary>
-    public static void SeedWeightedChoice(int seed) => _r = new Random(seed);
+    private static Random _r => HostState.Of<WeightedChoice>().Random;
+
+    /// <summary>Re-seeds the current host's weighted-choice generator (replays, tests).</summary>
+    public static void SeedWeightedChoice(int seed) => HostState.Of<WeightedChoice>().Random = new Random(seed);
 
     /// <summary>An index chosen with probability proportional to its weight; −1 for a missing or empty array.</summary>
     public static int GetRandom(this float[]? vals)

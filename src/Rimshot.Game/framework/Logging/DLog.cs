@@ -5,7 +5,8 @@ using Rimshot.Engine;
 /// Logging front door. A message is written when its level is at most <see cref="currentLevel"/> and its tag is
 /// not in <see cref="ignoreFilter"/>; it goes to the configured log file and, when asked, to the console.
 /// Nothing is formatted for a filtered-out call: pass a literal, or use the forms that take the level and tag
-/// first and an interpolated string. The game never depends on what is written.
+/// first and an interpolated string. The game never depends on what is written. Each host has its own
+/// <see cref="DLogSettings"/>.
 /// </summary>
 public static class DLog
 {
@@ -18,42 +19,64 @@ public static class DLog
         UltraVerbose = 4,
     }
 
-    /// <summary>Most detailed level written.</summary>
-    public static Level currentLevel = Level.Normal;
+    /// <summary>Most detailed level written (of the current host).</summary>
+    public static Level currentLevel
+    {
+        get => Current.currentLevel;
+        set => Current.currentLevel = value;
+    }
 
-    /// <summary>The context of the last written message.</summary>
-    public static object? currentContext;
+    /// <summary>The context of the last written message (of the current host).</summary>
+    public static object? currentContext
+    {
+        get => Current.currentContext;
+        set => Current.currentContext = value;
+    }
 
-    /// <summary>Tags never written; the scene host replaces this every frame.</summary>
-    public static string[]? ignoreFilter;
+    /// <summary>Tags never written (by the current host); the scene host replaces this every frame.</summary>
+    public static string[]? ignoreFilter
+    {
+        get => Current.ignoreFilter;
+        set => Current.ignoreFilter = value;
+    }
 
-    private static DLogSink? _sink;
+    /// <summary>The settings used while no host is current, and copied by every host when it first logs.</summary>
+    internal static DLogSettings ProcessSettings { get; } = new(processWide: true);
+
+    /// <summary>The settings of <paramref name="host"/>.</summary>
+    public static DLogSettings For(GameHost host) => host.Services.Get<DLogSettings>();
+
+    private static DLogSettings Current => GameHost.Current is { } host ? For(host) : ProcessSettings;
 
     /// <summary>
-    /// Sends messages to <paramref name="filePath"/> (null: no file), kept under <paramref name="maxBytes"/>
-    /// by moving a full file to "*.1", and to the console when <paramref name="toConsole"/>.
+    /// Sends messages of the current host (of the process when no host is current, and of every host made after)
+    /// to <paramref name="filePath"/> (null: no file), kept under <paramref name="maxBytes"/> by moving a full file
+    /// to "*.1", and to the console when <paramref name="toConsole"/>.
     /// </summary>
     public static void Configure(string? filePath, long maxBytes = 1 << 20, Level minLevel = Level.Normal, bool toConsole = false)
     {
-        var old = _sink;
-        _sink = new DLogSink(filePath, maxBytes, toConsole);
-        currentLevel = minLevel;
-        old?.Dispose();
+        var settings = Current;
+        var old = settings.sink;
+        settings.sink = new DLogSink(filePath, maxBytes, toConsole);
+        settings.currentLevel = minLevel;
+        if (old is not null && old != ProcessSettings.sink) old.Dispose();
     }
 
-    /// <summary>Stops writing and closes the log file.</summary>
+    /// <summary>Stops writing (for the current host, or the process) and closes its log file.</summary>
     public static void Shutdown()
     {
-        var old = _sink;
-        _sink = null;
-        old?.Dispose();
+        var settings = Current;
+        var old = settings.sink;
+        settings.sink = null;
+        if (old is not null && (settings == ProcessSettings || old != ProcessSettings.sink)) old.Dispose();
     }
 
     /// <summary>True when a message of this level and tag would be written.</summary>
     public static bool IsWritten(Level level, string? filter)
     {
-        if (_sink is null || level == Level.None || level > currentLevel) return false;
-        var ignored = ignoreFilter;
+        var settings = Current;
+        if (settings.sink is null || level == Level.None || level > settings.currentLevel) return false;
+        var ignored = settings.ignoreFilter;
         if (ignored is null || filter is null) return true;
         for (int i = 0; i < ignored.Length; i++)
             if (string.Equals(ignored[i], filter, StringComparison.Ordinal)) return false;
@@ -104,7 +127,8 @@ public static class DLog
     private static void Write(bool error, object? o, Level level, object? context, string? filter)
     {
         if (!IsWritten(level, filter)) return;
-        currentContext = context;
-        _sink?.Write(error, level, filter, o?.ToString() ?? "", context);
+        var settings = Current;
+        settings.currentContext = context;
+        settings.sink?.Write(error, level, filter, o?.ToString() ?? "", context);
     }
 }

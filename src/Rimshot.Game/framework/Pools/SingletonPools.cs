@@ -15,11 +15,19 @@ public class SingletonPools : SingletonMono<SingletonPools>
     public const string soundsPath = "[GENERATED]/Sounds";
     public const string defaultPath = "[GENERATED]";
 
-    /// <summary>Whether instances move between the alive and the sleeping parent.</summary>
-    public static bool parentTransfer;
+    /// <summary>The switch and the remembered parents of one host (a cache: a destroyed parent is found or made again).</summary>
+    private sealed class Parents
+    {
+        public bool parentTransfer;
+        public GameObject? projectilesParent, entitiesParent, decalsParent, soundsParent, defaultParent;
+    }
 
-    // Remembered parents (a cache: a destroyed one is found or made again).
-    private static GameObject? projectilesParent, entitiesParent, decalsParent, soundsParent, defaultParent;
+    /// <summary>Whether instances move between the alive and the sleeping parent (on the current host).</summary>
+    public static bool parentTransfer
+    {
+        get => HostState.Of<Parents>().parentTransfer;
+        set => HostState.Of<Parents>().parentTransfer = value;
+    }
 
     [NonSerialized] public Dictionary<Pool, PoolWatcher> pools = new();
 
@@ -43,7 +51,7 @@ public class SingletonPools : SingletonMono<SingletonPools>
 
     public static GameObject GetPoolDefaultParent(Pool pool)
     {
-        ref GameObject? remembered = ref Remembered(pool);
+        ref GameObject? remembered = ref Remembered(HostState.Of<Parents>(), pool);
         if (EngineObject.Alive(remembered)) return remembered!;
         if (pool == Pool.None)
         {
@@ -60,15 +68,15 @@ public class SingletonPools : SingletonMono<SingletonPools>
         return child;
     }
 
-    private static ref GameObject? Remembered(Pool pool)
+    private static ref GameObject? Remembered(Parents p, Pool pool)
     {
         switch (pool)
         {
-            case Pool.Projectiles: return ref projectilesParent;
-            case Pool.Entities: return ref entitiesParent;
-            case Pool.Decals: return ref decalsParent;
-            case Pool.Audio: return ref soundsParent;
-            default: return ref defaultParent;
+            case Pool.Projectiles: return ref p.projectilesParent;
+            case Pool.Entities: return ref p.entitiesParent;
+            case Pool.Decals: return ref p.decalsParent;
+            case Pool.Audio: return ref p.soundsParent;
+            default: return ref p.defaultParent;
         }
     }
 

@@ -2,11 +2,16 @@ using Rimshot.Engine;
 
 /// <summary>
 /// The scene object that owns singletons created on demand, and the place where the debug log's tag filter
-/// is edited: <see cref="ignoreFilter"/> is copied into <see cref="DLog.ignoreFilter"/> at creation and every frame.
+/// is edited: <see cref="ignoreFilter"/> is copied into <see cref="DLog.ignoreFilter"/> (of this object's host)
+/// at creation and every frame.
 /// </summary>
 public class SingletonHost : Component
 {
-    private static SingletonHost? _instance;
+    /// <summary>The cached host object of one game host.</summary>
+    private sealed class Slot
+    {
+        public SingletonHost? Instance;
+    }
 
     public Component[] singletons = Array.Empty<Component>();
     public string[] ignoreFilter = Array.Empty<string>();
@@ -15,16 +20,19 @@ public class SingletonHost : Component
     {
         get
         {
-            if (EngineObject.Alive(_instance)) return _instance;
-            _instance = GameHost.Current?.Scenes.FindObjectOfType<SingletonHost>();
-            if (_instance is null)
+            var host = GameHost.Current;
+            var slot = host?.Services.Get<Slot>();
+            if (slot is not null && EngineObject.Alive(slot.Instance)) return slot.Instance;
+            var found = host?.Scenes.FindObjectOfType<SingletonHost>();
+            if (slot is not null) slot.Instance = found;
+            if (found is null)
                 DLog.Error("[Singleton] Something went really wrong  - there is no singletonHost, find it and activate it (or create one)",
                     DLog.Level.Critical, "Keelbox");
-            return _instance;
+            return found;
         }
     }
 
-    protected override void Awake() => DLog.ignoreFilter = ignoreFilter;
+    protected override void Awake() => DLog.For(Host).ignoreFilter = ignoreFilter;
 
-    protected override void Update() => DLog.ignoreFilter = ignoreFilter;
+    protected override void Update() => DLog.For(Host).ignoreFilter = ignoreFilter;
 }

@@ -1,21 +1,28 @@
 using Rimshot.Engine;
 
 /// <summary>
-/// Gives a manager class a static <see cref="Instance"/>: the single live T of the loaded scenes, found on
-/// first use and cached until it is destroyed. A cached read costs one liveness test.
+/// Gives a manager class a static <see cref="Instance"/>: the single live T of the current host's loaded scenes,
+/// found on first use and cached in that host's services until it is destroyed. A cached read costs one
+/// liveness test and allocates nothing.
 /// </summary>
 public abstract class SingletonMono<T> : Component where T : Component
 {
-    private static T? _instance;
     private static readonly string TypeName = typeof(T).FullName ?? typeof(T).Name;
+
+    /// <summary>The cached instance of one host.</summary>
+    private sealed class Slot
+    {
+        public T? Instance;
+    }
 
     public static T? Instance
     {
         get
         {
-            var cached = _instance;
+            var host = GameHost.Current;
+            var cached = host?.Services.Find<Slot>()?.Instance;
             if (EngineObject.Alive(cached)) return cached;
-            return Search();
+            return Search(host);
         }
     }
 
@@ -24,18 +31,20 @@ public abstract class SingletonMono<T> : Component where T : Component
     {
         get
         {
-            var cached = _instance;
+            var host = GameHost.Current;
+            var cached = host?.Services.Find<Slot>()?.Instance;
             if (EngineObject.Alive(cached)) return cached;
+            if (host is null) return null;
             var found = new List<T>();
-            GameHost.Current?.Scenes.FindObjectsOfType(found);
-            return found.Count == 1 ? _instance = found[0] : null;
+            host.Scenes.FindObjectsOfType(found);
+            return found.Count == 1 ? host.Services.Get<Slot>().Instance = found[0] : null;
         }
     }
 
-    private static T? Search()
+    private static T? Search(GameHost? host)
     {
-        _instance = null;
-        var host = GameHost.Current;
+        var slot = host?.Services.Get<Slot>();
+        if (slot is not null) slot.Instance = null;
         var found = new List<T>();
         host?.Scenes.FindObjectsOfType(found);
         if (found.Count > 1)
@@ -44,11 +53,11 @@ public abstract class SingletonMono<T> : Component where T : Component
                 $"[Singleton] {TypeName} - there should never be more than 1 singleton! Reopening the scene might fix it.");
             return null;
         }
-        if (found.Count == 1) _instance = found[0];
-        else DLog.Error(DLog.Level.Critical, "Keelbox", $"[Singleton] - there is no singleton of type {TypeName}");
-        return _instance;
+        if (found.Count == 1 && slot is not null) return slot.Instance = found[0];
+        DLog.Error(DLog.Level.Critical, "Keelbox", $"[Singleton] - there is no singleton of type {TypeName}");
+        return null;
     }
 
-    /// <summary>Claims the slot at once, before anybody asks.</summary>
-    protected void SetInstance() => _instance = this as T;
+    /// <summary>Claims the slot of this object's host at once, before anybody asks.</summary>
+    protected void SetInstance() => Host.Services.Get<Slot>().Instance = this as T;
 }

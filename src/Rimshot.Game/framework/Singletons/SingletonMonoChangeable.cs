@@ -1,36 +1,45 @@
 using Rimshot.Engine;
 
-/// <summary>A scene singleton that is created on the scene's <see cref="SingletonHost"/> when none exists; the slot can be replaced.</summary>
+/// <summary>
+/// A scene singleton that is created on the scene's <see cref="SingletonHost"/> when none exists; the slot can be
+/// replaced. The slot belongs to the current host.
+/// </summary>
 public abstract class SingletonMonoChangeable<T> : Component where T : Component, new()
 {
-    private static T? _instance;
+    /// <summary>The cached instance of one host.</summary>
+    private sealed class Slot
+    {
+        public T? Instance;
+    }
 
     public static T? Instance
     {
         get
         {
-            if (EngineObject.Alive(_instance)) return _instance;
-            _instance = null;
+            var host = GameHost.Current;
+            if (host is null) return null;
+            var slot = host.Services.Get<Slot>();
+            if (EngineObject.Alive(slot.Instance)) return slot.Instance;
+            slot.Instance = null;
             var found = new List<T>();
-            GameHost.Current?.Scenes.FindObjectsOfType(found);
+            host.Scenes.FindObjectsOfType(found);
             if (found.Count > 1)
             {
                 DLog.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.",
                     DLog.Level.Critical, "Keelbox");
-                return _instance;
+                return null;
             }
-            if (found.Count == 1)
-            {
-                _instance = found[0];
-                return _instance;
-            }
-            var host = SingletonHost.Instance;
-            if (host is null) return null;
-            _instance = host.GameObject.AddComponent<T>();
-            host.singletons = host.singletons.Add(_instance);
-            DLog.Log(DLog.Level.Verbose, "Keelbox", $"{typeof(T).FullName} is added to host", host);
-            return _instance;
+            if (found.Count == 1) return slot.Instance = found[0];
+            var singletonHost = SingletonHost.Instance;
+            if (singletonHost is null) return null;
+            slot.Instance = singletonHost.GameObject.AddComponent<T>();
+            singletonHost.singletons = singletonHost.singletons.Add(slot.Instance);
+            DLog.Log(DLog.Level.Verbose, "Keelbox", $"{typeof(T).FullName} is added to host", singletonHost);
+            return slot.Instance;
         }
-        set => _instance = value;
+        set
+        {
+            if (GameHost.Current is { } host) host.Services.Get<Slot>().Instance = value;
+        }
     }
 }

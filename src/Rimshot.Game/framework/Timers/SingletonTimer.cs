@@ -11,7 +11,18 @@ public class SingletonTimer : SingletonMono<SingletonTimer>
     /// <summary>One countdown.</summary>
     public sealed class Timer
     {
-        public static bool showName = true;
+        /// <summary>The name flag of one host.</summary>
+        private sealed class ShowName
+        {
+            public bool Value = true;
+        }
+
+        /// <summary>Whether timer logs name their owner (on the current host).</summary>
+        public static bool showName
+        {
+            get => HostState.Of<ShowName>().Value;
+            set => HostState.Of<ShowName>().Value = value;
+        }
 
         public Component? owner;
         public string ownerName = "";

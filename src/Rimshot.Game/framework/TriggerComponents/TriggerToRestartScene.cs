@@ -3,7 +3,18 @@ using Rimshot.Engine;
 /// <summary>Reloads the active scene (plus an additional one on top, when additive) on its trigger or, when enabled, on key R.</summary>
 public class TriggerToRestartScene : Component
 {
-    public static bool resetted = true;
+    /// <summary>The restart flag of one host.</summary>
+    private sealed class Restarted
+    {
+        public bool Value = true;
+    }
+
+    /// <summary>Set when this component restarts the scene; true at the start of a host.</summary>
+    public static bool resetted
+    {
+        get => HostState.Of<Restarted>().Value;
+        set => HostState.Of<Restarted>().Value = value;
+    }
 
     public SimpleTrigger? trigger;
     public bool restartOnR;

@@ -19,24 +19,68 @@ public static class MatchSimulator
     public const string CourtScene = "SimulatedCourt";
     private const float FrameTime = 0.02f;
 
-    public static MatchSimulationResult Run(MatchSimulationOptions options, Action<MatchRecord>? onMatch = null)
+    /// <summary>
+    /// Plays the run's matches on <paramref name="jobs"/> threads at once, each match on a host of its own, so the
+    /// records do not depend on <paramref name="jobs"/>. <paramref name="onMatch"/> sees the records in match order,
+    /// on whichever thread completes the next one in order.
+    /// </summary>
+    public static MatchSimulationResult Run(MatchSimulationOptions options, Action<MatchRecord>? onMatch = null, int jobs = 1)
     {
         if (options.Matches < 0) throw new ArgumentOutOfRangeException(nameof(options), "The number of matches cannot be negative.");
-        var records = new List<MatchRecord>(options.Matches);
-        for (int i = 0; i < options.Matches; i++)
+        if (jobs < 1) throw new ArgumentOutOfRangeException(nameof(jobs), "At least one job is needed.");
+        var records = new MatchRecord?[options.Matches];
+        int next = -1, reported = 0;
+        var gate = new object();
+        Exception? failure = null;
+
+        void Work()
         {
-            var r = RunOne(options, i);
-            records.Add(r);
-            onMatch?.Invoke(r);
+            try
+            {
+                int i;
+                while (Volatile.Read(ref failure) is null && (i = Interlocked.Increment(ref next)) < records.Length)
+                {
+                    var r = RunOne(options, i);
+                    lock (gate)
+                    {
+                        records[i] = r;
+                        while (reported < records.Length && records[reported] is { } done)
+                        {
+                            reported++;
+                            onMatch?.Invoke(done);
+                        }
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                Interlocked.CompareExchange(ref failure, e, null);
+            }
         }
-        return new MatchSimulationResult(records);
+
+        int threads = Math.Min(jobs, Math.Max(1, records.Length));
+        if (threads == 1) Work();
+        else
+        {
+            var workers = new Thread[threads];
+            for (int t = 0; t < threads; t++)
+            {
+                workers[t] = new Thread(Work) { IsBackground = true, Name = "simulate " + t };
+                workers[t].Start();
+            }
+            foreach (var w in workers) w.Join();
+        }
+        if (failure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
+        return new MatchSimulationResult(records.Select(r => r!).ToList());
     }
 
-    /// <summary>Plays match <paramref name="index"/> of a run (its seed is the run's seed plus the index).</summary>
+    /// <summary>Plays match <paramref name="index"/> of a run (its seed is the run's seed plus the index) on a new host with a store in memory.</summary>
     public static MatchRecord RunOne(MatchSimulationOptions options, int index)
     {
         long t0 = Stopwatch.GetTimestamp();
+        using var store = PreferenceStore.InMemory();
         using var host = new HeadlessHost(new HostOptions { Seed = unchecked(options.Seed + index * 7919) }, FrameTime);
+        GamePrefs.Use(host, store);
         var match = Start(host, options);
         var record = Play(host, match, options, index);
         return record with

@@ -73,8 +73,8 @@ public class UIClickerHostTests
     [Fact]
     public void Each_touch_and_catch_is_logged_at_the_most_verbose_level()
     {
-        using var log = new LogCapture();
         using var f = new WidgetFixture();
+        using var log = new LogCapture();
         Build(f);
         f.Ui.Press(Centre);
         Assert.Equal(1, log.Count("Clicked"));

@@ -5,6 +5,7 @@ using Rimshot.Engine;
 namespace Rimshot.Tests.Engine.Storage;
 
 /// <summary>Kills a real writer process (Rimshot.StoreProbe) at random moments of its flush loop.</summary>
+[Trait("Category", "Process")]
 public sealed class PreferenceStoreKillTests : IDisposable
 {
     private const int Keys = 200;

@@ -46,6 +46,7 @@ public class SchemeBlendTests
     [InlineData(Variant.OtherTarget, false, "Interpolate:A;B.  Different targets at P.Material[1]")]
     public void IsSame_reports_the_first_incompatibility(Variant other, bool same, string? message)
     {
+        using var host = new HeadlessHost();
         using var log = new LogCapture();
         Assert.Equal(same, Build("A", Variant.Same).isSame(Build("B", other)));
         if (message is null) Assert.Empty(log.Lines);
