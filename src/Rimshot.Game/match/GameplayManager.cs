@@ -128,7 +128,6 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     protected Camera? _camera;
     protected GameCustomization? _customization;
     private bool _startedUp;
-    private int _playerRank;
 
     /// <summary>Alpha of the darkening sprite during the end sequence (the renderer applies it).</summary>
     public float BlacknessAlpha { get; private set; }

@@ -11,7 +11,7 @@ using Rimshot.Engine;
 /// </summary>
 public class UIButton : Button, IComingSoonText
 {
-    public const float PressedScale = 0.9f;
+    public new const float PressedScale = 0.9f;
     public const float PressSeconds = 0.1f;
     public const float ReleaseSeconds = 0.6f;
     public const float ReleaseAmplitude = 0.5f;
