@@ -15,6 +15,11 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return ExitCodes.Ok;
 }
+if (!CommandLine.CheckFiles(options, out var fileError))
+{
+    Console.Error.WriteLine($"rimshot: {fileError}");
+    return ExitCodes.Usage;
+}
 
 if (options.Command == RimshotCommand.Simulate && options.ProfileDirectory is null)
 {
