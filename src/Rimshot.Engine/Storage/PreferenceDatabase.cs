@@ -79,6 +79,8 @@ internal sealed class PreferenceDatabase : IDisposable
         SqliteConnection? connection = null;
         try
         {
+            // A file this process may not write is refused before SQLite opens it (and would add -wal/-shm files).
+            if (File.Exists(path)) File.OpenHandle(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
             connection = Connect(path, SqliteOpenMode.ReadWriteCreate, busyTimeout);
             Execute(connection, $"PRAGMA busy_timeout = {(int)busyTimeout.TotalMilliseconds}");
             string? damage = Validate(connection, into, salvage, migrate: true);
@@ -106,7 +108,15 @@ internal sealed class PreferenceDatabase : IDisposable
             error = failure == OpenFailure.Damaged ? OneLine(e.Message) : $"'{path}' {Unavailability(e)}";
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (UnauthorizedAccessException)
+        {
+            connection?.Dispose();
+            into.Clear();
+            failure = OpenFailure.Unavailable;
+            error = $"'{path}' cannot be written: permission denied (read-only or not the player's file)";
+            return null;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException)
         {
             connection?.Dispose();
             into.Clear();
