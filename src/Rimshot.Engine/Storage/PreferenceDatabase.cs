@@ -17,8 +17,6 @@ internal sealed class PreferenceDatabase : IDisposable
     internal const string MetaTableSql = "CREATE TABLE meta (name TEXT PRIMARY KEY NOT NULL, value NOT NULL) WITHOUT ROWID";
     private const string ChecksumName = "checksum";
 
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
 
@@ -103,8 +101,7 @@ internal sealed class PreferenceDatabase : IDisposable
         {
             connection?.Dispose();
             into.Clear();
-            int code = e.SqliteErrorCode & 0xFF;
-            failure = code is SqliteCorrupt or SqliteNotADatabase ? OpenFailure.Damaged : OpenFailure.Unavailable;
+            failure = IsUnavailability(e) ? OpenFailure.Unavailable : OpenFailure.Damaged;
             error = failure == OpenFailure.Damaged ? OneLine(e.Message) : $"'{path}' {Unavailability(e)}";
             return null;
         }
@@ -172,6 +169,16 @@ internal sealed class PreferenceDatabase : IDisposable
         }
         return connection;
     }
+
+    /// <summary>
+    /// Errors that say the file cannot be reached or written (busy, locked, read-only, full, cannot open, no
+    /// permission, a disk error other than a short read); every other error on a regular file is damage in it.
+    /// </summary>
+    private static bool IsUnavailability(SqliteException e) =>
+        e.SqliteExtendedErrorCode != SqliteShortRead &&
+        (e.SqliteErrorCode & 0xFF) is SqliteBusy or SqliteLocked or 3 or 7 or 8 or 10 or 13 or 14 or 23;
+
+    private const int SqliteShortRead = 522;
 
     private static string Unavailability(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
     {

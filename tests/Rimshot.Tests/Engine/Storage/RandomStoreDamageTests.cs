@@ -50,7 +50,7 @@ public sealed class RandomStoreDamageTests
             {
                 if (store.Unavailable is not null)
                 {
-                    Assert.StartsWith("wrong kind", what);
+                    Assert.True(what.StartsWith("wrong kind", StringComparison.Ordinal), $"refused as unavailable: {store.Unavailable} ({context})");
                     Assert.Single(messages);
                     refused++;
                     continue;
