@@ -26,12 +26,14 @@ public static class CommandLine
           --headless             with --autoplay: no window (the default shows the loops in the window)
           --language CODE        show the texts in this language (en, de); default: the system's language
           --remote-config FILE   remote configuration to use instead of the profile's remote-config.json
+          --no-save              play on when the profile's store cannot be written; nothing is saved
 
         Match options:
           --level N              tournament level, 0-based (default 12)
           --walls on|off         side walls, or wrap-around from edge to edge (default on)
           --controls directional|one-button
                                  left / right half jumps left / right, or every tap jumps on (default directional)
+          --no-save              play on when the profile's store cannot be written; nothing is saved
 
         Simulate options:
           --matches N            matches to play (default 100)
@@ -64,8 +66,8 @@ public static class CommandLine
     }
 
     private static readonly string[] WindowOptions = ["--screenshot", "--frames", "--width", "--height"];
-    private static readonly string[] MatchOptions = ["--level", "--walls", "--controls"];
-    private static readonly string[] PlayOptions = ["--autoplay", "--headless", "--language", "--remote-config"];
+    private static readonly string[] MatchOptions = ["--level", "--walls", "--controls", "--no-save"];
+    private static readonly string[] PlayOptions = ["--autoplay", "--headless", "--language", "--remote-config", "--no-save"];
     private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty", "--player", "--jobs"];
     private static readonly string[] GalleryOptions = ["--out", "--width", "--height", "--language"];
     private static readonly string[] AnyCommand = ["--help", "-h", "--verbose", "--profile"];
@@ -75,21 +77,11 @@ public static class CommandLine
         string cwd = workingDirectory ?? Directory.GetCurrentDirectory();
         var o = new CommandLineOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        int first = 0;
-        if (args.Count > 0)
+        int commandAt = FindCommandWord(args);
+        if (commandAt >= 0) o = o with { Command = ParseCommandWord(args[commandAt])!.Value };
+        for (int i = 0; i < args.Count; i++)
         {
-            RimshotCommand? command = args[0] switch
-            {
-                "play" => RimshotCommand.Play,
-                "match" => RimshotCommand.Match,
-                "simulate" => RimshotCommand.Simulate,
-                "gallery" => RimshotCommand.Gallery,
-                _ => null,
-            };
-            if (command is { } c) { o = o with { Command = c }; first = 1; }
-        }
-        for (int i = first; i < args.Count; i++)
-        {
+            if (i == commandAt) continue;
             string arg = args[i];
             string name = arg;
             string? inlineValue = null;
@@ -177,7 +169,8 @@ public static class CommandLine
                 case "--player-difficulty":
                 {
                     if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);
-                    if (!float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float d) || d < 0f || d > 1f)
+                    if (!float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float d) || !float.IsFinite(d)
+                        || d < 0f || d > 1f)
                         return Fail($"--player-difficulty needs a number from 0 to 1, not '{v}'");
                     o = o with { PlayerDifficulty = d };
                     break;
@@ -210,7 +203,12 @@ public static class CommandLine
                     break;
                 }
                 case "--headless":
+                    if (inlineValue is not null) return Fail($"{name} takes no value");
                     o = o with { Headless = true };
+                    break;
+                case "--no-save":
+                    if (inlineValue is not null) return Fail($"{name} takes no value");
+                    o = o with { NoSave = true };
                     break;
                 case "--language":
                 {
@@ -247,6 +245,55 @@ public static class CommandLine
     }
 
     private static Result Fail(string message) => new(null, message);
+
+    /// <summary>Options that stand alone; every other option takes a value (the next argument unless given after '=').</summary>
+    private static readonly string[] Flags = ["--help", "-h", "--verbose", "--headless", "--no-save"];
+
+    private static RimshotCommand? ParseCommandWord(string word) => word switch
+    {
+        "play" => RimshotCommand.Play,
+        "match" => RimshotCommand.Match,
+        "simulate" => RimshotCommand.Simulate,
+        "gallery" => RimshotCommand.Gallery,
+        _ => null,
+    };
+
+    /// <summary>
+    /// The index of the command word, wherever it stands among the options (<c>--profile X match</c>): the first
+    /// argument that is neither an option nor an option's value. -1 when there is none or it is not a command.
+    /// </summary>
+    private static int FindCommandWord(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg.StartsWith('-'))
+            {
+                bool takesValue = arg.StartsWith("--", StringComparison.Ordinal) && arg.IndexOf('=') < 0
+                                  && Array.IndexOf(Flags, arg) < 0 && IsKnown(arg);
+                if (takesValue && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) i++;
+                continue;
+            }
+            return ParseCommandWord(arg) is null ? -1 : i;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// Checks the files the command line names that must exist before anything starts: a <c>--remote-config</c>
+    /// file must be a regular file. On failure <paramref name="error"/> is one line.
+    /// </summary>
+    public static bool CheckFiles(CommandLineOptions options, out string error)
+    {
+        error = "";
+        if (options.RemoteConfigFile is not { } file) return true;
+        var kind = Rimshot.Engine.FileKinds.Of(file);
+        if (kind == Rimshot.Engine.FileKind.Regular) return true;
+        error = kind == Rimshot.Engine.FileKind.Missing
+            ? $"--remote-config: '{file}' does not exist"
+            : $"--remote-config: '{file}' is {Rimshot.Engine.FileKinds.Describe(kind)}";
+        return false;
+    }
 
     private static bool IsKnown(string name) =>
         Array.IndexOf(AnyCommand, name) >= 0 || Array.IndexOf(WindowOptions, name) >= 0 || Array.IndexOf(MatchOptions, name) >= 0

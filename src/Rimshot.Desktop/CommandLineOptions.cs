@@ -56,6 +56,9 @@ public sealed record CommandLineOptions
     /// <summary>Remote configuration file used instead of the profile's.</summary>
     public string? RemoteConfigFile { get; init; }
 
+    /// <summary>Play on with an unsaved, in-memory store when the profile's store cannot be written.</summary>
+    public bool NoSave { get; init; }
+
     /// <summary>Folder the gallery writes into.</summary>
     public string? OutDirectory { get; init; }
 

@@ -110,6 +110,9 @@ public sealed class DesktopHost : GameHost
     /// <summary>False while something else drives the input state (windowed autoplay, the gallery's tour); such a run ignores focus.</summary>
     public bool PollsInput { get; set; } = true;
 
+    /// <summary>A line shown over the top of every frame for the whole session (progress not being saved); null for none.</summary>
+    public string? Notice { get; set; }
+
     /// <summary>Opens the window and its devices; false (with a message) when no window can be opened.</summary>
     public bool Open()
     {
@@ -188,6 +191,7 @@ public sealed class DesktopHost : GameHost
 
         Raylib.BeginDrawing();
         _renderer!.Draw(View, redrawOnly: false);
+        DrawNotice();
         if (!SaveIfAsked(scriptCapture) || !SaveIfAsked(capturePath) || !SaveIfAsked(finalShot))
         {
             Raylib.EndDrawing();
@@ -200,6 +204,15 @@ public sealed class DesktopHost : GameHost
         FirstFrameAtMs ??= SinceProcessStartMs();
         if (f12) RemoveRaylibCapture();
         return last ? FrameStep.Done : FrameStep.Running;
+    }
+
+    private void DrawNotice()
+    {
+        if (string.IsNullOrEmpty(Notice)) return;
+        const int fontSize = 16, padding = 6;
+        int width = Raylib.GetScreenWidth();
+        Raylib.DrawRectangle(0, 0, width, fontSize + 2 * padding, new Raylib_cs.Color(150, 20, 20, 230));
+        Raylib.DrawText(Notice, padding, padding, fontSize, Raylib_cs.Color.White);
     }
 
     /// <summary>

@@ -16,6 +16,19 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return ExitCodes.Ok;
 }
+if (!CommandLine.CheckFiles(options, out var fileError))
+{
+    Console.Error.WriteLine($"rimshot: {fileError}");
+    return ExitCodes.Usage;
+}
+
+bool needsWindow = options.Command != RimshotCommand.Simulate && !(options.AutoplayLoops is not null && options.Headless);
+if (needsWindow && OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+    && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+{
+    Console.Error.WriteLine("rimshot: no display: neither DISPLAY nor WAYLAND_DISPLAY is set, so no window can open");
+    return ExitCodes.Failure;
+}
 
 if (options.Command == RimshotCommand.Simulate && options.ProfileDirectory is null)
 {
@@ -31,21 +44,47 @@ if (!profile.TryPrepare(out var profileError))
     Console.Error.WriteLine($"rimshot: {profileError}");
     return ExitCodes.Profile;
 }
+switch (ProfileLock.TryAcquire(profile, out var profileLock, out var lockError))
+{
+    case ProfileLock.Outcome.HeldByAnother:
+        Console.Error.WriteLine($"rimshot: already running on {profile.Path}");
+        return ExitCodes.AlreadyRunning;
+    case ProfileLock.Outcome.Failed:
+        Console.Error.WriteLine($"rimshot: {lockError}");
+        return ExitCodes.Profile;
+}
+using var heldLock = profileLock;
 
 // The game's log: a size-bounded file in the profile folder, echoed to the console with --verbose.
 DLog.Configure(profile.File("rimshot.log"), maxBytes: 1 << 20,
     options.Verbose ? DLog.Level.Verbose : DLog.Level.Normal, toConsole: options.Verbose);
-// The store opens on a worker while the window opens; the game waits for it before its first frame.
-var prefsOpening = Task.Run(() => PreferenceStore.Open(profile, message => DLog.Log(message, DLog.Level.Normal, "PREFS")));
-// Hands the profile's store to the host that runs on this thread.
-void UsePrefs() => GamePrefs.Use(prefsOpening.GetAwaiter().GetResult());
+// The store must be known to be writable before play starts: a store that is not stops here (or, with
+// --no-save, the session runs on in memory with a notice on screen).
+var prefs = PreferenceStore.Open(profile, message => DLog.Log(message, DLog.Level.Normal, "PREFS"));
+string? notSaving = null;
+if (prefs.Unavailable is { } unavailable)
+{
+    if (!options.NoSave)
+    {
+        Console.Error.WriteLine($"rimshot: the preference store {unavailable}; nothing was changed (--no-save plays on without saving)");
+        prefs.Dispose();
+        return ExitCodes.Profile;
+    }
+    notSaving = "Progress is NOT being saved this session";
+    Console.Error.WriteLine($"rimshot: the preference store {unavailable}; progress is not being saved this session");
+}
+else if (prefs.Recovery is { } recovery)
+{
+    Console.Error.WriteLine($"rimshot: {recovery}");
+}
+void UsePrefs() => GamePrefs.Use(prefs);
 try
 {
     return Run();
 }
 finally
 {
-    prefsOpening.GetAwaiter().GetResult().Dispose();
+    prefs.Dispose();
 }
 
 int Run()
@@ -61,7 +100,7 @@ int Run()
         return GalleryCommand.Run(galleryHost, options, Console.Out);
     }
 
-    using var host = new DesktopHost(options, profile);
+    using var host = new DesktopHost(options, profile) { Notice = notSaving };
     SdkStartup.init(new SdkStartupOptions
     {
         Host = host, Texts = TextTables.Catalogue, Profile = profile, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile,

@@ -29,6 +29,11 @@ public sealed class RaylibAudio : IAudioDevice
     {
         error = "";
         if (_open) return true;
+        if (!SoundDevicePresence.Likely())
+        {
+            error = "no sound device or sound server";
+            return false;
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

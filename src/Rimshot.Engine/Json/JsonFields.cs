@@ -20,7 +20,7 @@ public static class JsonFields
 
     public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Options);
 
-    /// <summary>Reads a <typeparamref name="T"/>; malformed text, a wrong value type or "null" throw <see cref="FormatException"/>.</summary>
+    /// <summary>Reads a <typeparamref name="T"/>; malformed text (bad escapes and lone surrogates included), a wrong value type or "null" throw <see cref="FormatException"/>, and nothing else.</summary>
     public static T FromJson<T>(string json)
     {
         if (string.IsNullOrWhiteSpace(json))
@@ -28,9 +28,13 @@ public static class JsonFields
         T? value;
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, Options);
+            value = JsonSerializer.Deserialize<T>(JsonText.CheckedUtf8(json), Options);
         }
-        catch (JsonException e)
+        catch (FormatException e)
+        {
+            throw new FormatException($"Cannot read {typeof(T).Name} from JSON: {e.Message}", e);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or NotSupportedException)
         {
             throw new FormatException($"Cannot read {typeof(T).Name} from JSON: {e.Message}", e);
         }

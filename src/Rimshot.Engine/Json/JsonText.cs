@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -19,14 +20,17 @@ public static class JsonText
     private static readonly JsonSerializerOptions Indented = new(Compact) { WriteIndented = true };
 
     /// <summary>
-    /// Parses JSON text; malformed text, a repeated key in an object, text that is not valid UTF-16 or a bare
-    /// "null" throw <see cref="FormatException"/>.
+    /// Parses JSON text; malformed text, a repeated key in an object, text that is not valid UTF-16, an escape that
+    /// makes an invalid string (a lone surrogate such as "\\udc00", in a value or a key) or a bare "null" throw
+    /// <see cref="FormatException"/>. Nothing else is thrown.
     /// </summary>
     public static JsonNode Parse(string text)
     {
+        if (text is null) throw new FormatException("JSON text is missing.");
+        byte[] utf8 = CheckedUtf8(text);
         try
         {
-            var node = JsonNode.Parse(text, documentOptions: DocumentOptions)
+            var node = JsonNode.Parse(utf8, documentOptions: DocumentOptions)
                        ?? throw new FormatException("JSON text is null.");
             Materialize(node);
             return node;
@@ -35,15 +39,51 @@ public static class JsonText
         {
             throw new FormatException($"Malformed JSON: {e.Message}", e);
         }
-        catch (ArgumentNullException e)
-        {
-            throw new FormatException("JSON text is missing.", e);
-        }
         catch (ArgumentException e)
         {
-            // A repeated key (found when the object is first read) or a lone surrogate in the text.
+            // A repeated key, found when the object is first read.
             throw new FormatException($"Malformed JSON: {e.Message}", e);
         }
+        catch (InvalidOperationException e)
+        {
+            throw new FormatException($"Malformed JSON: {e.Message}", e);
+        }
+    }
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>
+    /// The text as UTF-8 after one pass of the reader that decodes every key and string, so every syntax error, lone
+    /// surrogate or bad escape is a <see cref="FormatException"/> here and never an exception of a later read.
+    /// </summary>
+    internal static byte[] CheckedUtf8(string text)
+    {
+        byte[] utf8;
+        try
+        {
+            utf8 = StrictUtf8.GetBytes(text);
+        }
+        catch (EncoderFallbackException e)
+        {
+            throw new FormatException("Malformed JSON: the text holds a lone surrogate character.", e);
+        }
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType is JsonTokenType.PropertyName or JsonTokenType.String) reader.GetString();
+            }
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException($"Malformed JSON: {e.Message}", e);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new FormatException($"Malformed JSON: a key or string is not valid text ({e.Message})", e);
+        }
+        return utf8;
     }
 
     public static bool TryParse(string? text, [NotNullWhen(true)] out JsonNode? node)

@@ -30,7 +30,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     [SerializeField] private float _decelerationRate = 0.135f;
 
     private Vector2 _pointerStartLocal, _contentStartPosition, _previousPosition;
-    private Rect _previousContentBounds;
     private Vector2 _notifiedPosition = new(float.NaN);
     private Vector2 _notifiedSize = new(float.NaN);
 

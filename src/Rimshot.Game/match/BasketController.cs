@@ -7,7 +7,6 @@ namespace Gameplay;
 public sealed class BasketController
 {
     private List<Vector3> _currentPoints = new();
-    private Vector3 _startPosition;
     private int _currentPointIndex;
     private float _angle;
     private BasketSetting? _basketSetting;

@@ -16,6 +16,7 @@ public sealed class ShakeEvent
     public ShakeEvent(ShakeTransformEventData data, Vector3 direction, EngineRandom random) => Start(data, direction, random);
 
     /// <summary>(Re)starts this event for a recipe, so finished events can be reused.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(data))]
     public void Start(ShakeTransformEventData data, Vector3 direction, EngineRandom random)
     {
         noise = Vector3.Zero;

@@ -13,7 +13,8 @@ namespace Rimshot.Tests.Desktop;
 public sealed partial class AutoplayKillTests : IDisposable
 {
     private const int Profiles = 5;
-    private const int RunsPerProfile = 10;
+    /// <summary>10 runs per profile (50 kills) by default; RIMSHOT_STRESS=1 makes it 200 (1,000 kills).</summary>
+    private static readonly int RunsPerProfile = Stress.Size(10, 200);
     private readonly string _root = Directory.CreateTempSubdirectory("rimshot-kill-").FullName;
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
@@ -24,7 +25,8 @@ public sealed partial class AutoplayKillTests : IDisposable
     [Fact]
     public void Killed_autoplay_runs_never_lose_reported_progress_nor_corrupt_the_store()
     {
-        int seed = Environment.TickCount;
+        int seed = Stress.Seed(Environment.TickCount);
+        Console.WriteLine($"autoplay kills: seed {seed} (RIMSHOT_SEED repeats it), {Profiles * RunsPerProfile} kills");
         var failures = new List<string>();
         Parallel.For(0, Profiles, new ParallelOptions { MaxDegreeOfParallelism = Profiles }, p =>
         {
@@ -56,7 +58,10 @@ public sealed partial class AutoplayKillTests : IDisposable
         stored = -1;
         var messages = new List<string>();
         using (var store = PreferenceStore.Open(new ProfileFolder(dir), messages.Add))
+        {
             stored = store.GetInt("levelN_intPrefs", 0);
+            if (store.Recovery is not null || store.Unavailable is not null) return "the store was damaged: " + string.Join("; ", messages);
+        }
         if (messages.Count > 0) return "the store reported: " + string.Join("; ", messages);
         if (loops.Count == 0) return "no loop was reported";
         if (loops[0].Before != storedBefore) return $"the run started at level {loops[0].Before}, the store held {storedBefore}";

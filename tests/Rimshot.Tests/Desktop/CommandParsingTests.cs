@@ -68,11 +68,54 @@ public sealed class CommandParsingTests
     [InlineData(new[] { "--language" }, "--language needs a value")]
     [InlineData(new[] { "simulate", "--language", "de" }, "--language does not apply to 'simulate'")]
     [InlineData(new[] { "--remote-config" }, "--remote-config needs a value")]
+    [InlineData(new[] { "simulate", "--player-difficulty", "NaN" }, "--player-difficulty needs a number from 0 to 1")]
+    [InlineData(new[] { "simulate", "--player-difficulty", "Infinity" }, "--player-difficulty needs a number from 0 to 1")]
+    [InlineData(new[] { "simulate", "--player-difficulty=-Infinity" }, "--player-difficulty needs a number from 0 to 1")]
+    [InlineData(new[] { "--profile", "p", "simulate", "--screenshot", "a.png" }, "--screenshot does not apply to 'simulate'")]
+    [InlineData(new[] { "--headless=yes", "--autoplay", "1" }, "--headless takes no value")]
     public void BadCommandLinesAreRefused(string[] args, string message)
     {
         var r = CommandLine.Parse(args, "/w");
         Assert.False(r.Ok);
         Assert.StartsWith(message, r.Error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--profile", "p", "match" }, RimshotCommand.Match)]
+    [InlineData(new[] { "--verbose", "match", "--level", "3" }, RimshotCommand.Match)]
+    [InlineData(new[] { "--profile=p", "--verbose", "simulate", "--matches", "2" }, RimshotCommand.Simulate)]
+    [InlineData(new[] { "--width", "600", "play" }, RimshotCommand.Play)]
+    [InlineData(new[] { "--profile", "match" }, RimshotCommand.Play)]
+    public void OptionsMayStandBeforeTheCommandWord(string[] args, RimshotCommand command)
+    {
+        var r = CommandLine.Parse(args, "/w");
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal(command, r.Options!.Command);
+        if (args.Contains("p") || args.Contains("--profile=p")) Assert.Equal("/w/p", r.Options.ProfileDirectory);
+        if (args.SequenceEqual(["--profile", "match"])) Assert.Equal("/w/match", r.Options.ProfileDirectory);
+    }
+
+    [Fact]
+    public void AnExplicitRemoteConfigMustBeAnExistingRegularFile()
+    {
+        string dir = Directory.CreateTempSubdirectory("rimshot-cfg-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "ok.json"), "{}");
+            foreach (var (file, fragment) in new[] { ("missing.json", "does not exist"), (".", "is a folder"), ("/dev/zero", "FIFO, device") })
+            {
+                var o = CommandLine.Parse(["--remote-config", file], dir).Options!;
+                Assert.False(CommandLine.CheckFiles(o, out string error));
+                Assert.Contains(fragment, error);
+                Assert.DoesNotContain('\n', error);
+            }
+            Assert.True(CommandLine.CheckFiles(CommandLine.Parse(["--remote-config", "ok.json"], dir).Options!, out _));
+            Assert.True(CommandLine.CheckFiles(CommandLine.Parse([], dir).Options!, out _));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace Rimshot.Tests.Flow;
 /// </summary>
 public sealed class MalformedTextFuzzTests
 {
-    private const int Cases = 400;
+    private static readonly int Cases = Stress.Size(400, 100_000);
 
     private const string RemoteSample =
         """
@@ -30,9 +30,18 @@ public sealed class MalformedTextFuzzTests
     public void Mangled_remote_configuration_never_throws_and_an_unreadable_one_keeps_every_default()
     {
         var defaults = new GameRemoteConfig();
-        foreach (var (text, why) in Mangled(RemoteSample, seed: 11))
+        foreach (var (text, why) in Mangled(RemoteSample, seed: Stress.Seed(11)))
         {
-            var remote = LocalRemoteConfig.FromText(text, "remote-config.json");
+            LocalRemoteConfig remote;
+            try
+            {
+                remote = LocalRemoteConfig.FromText(text, "remote-config.json");
+            }
+            catch (Exception e)
+            {
+                Assert.Fail($"{e.GetType().Name}: {e.Message} ({why})");
+                throw;
+            }
             AssertOneLineEach(remote.Problems, "remote-config.json", why);
             if (!IsObject(text))
             {
@@ -50,13 +59,27 @@ public sealed class MalformedTextFuzzTests
         Assert.True(profile.TryPrepare(out _));
         string path = profile.File(SdkSettings.FileName);
         var defaults = new SdkSettings();
-        foreach (var (text, why) in Mangled(SettingsSample, seed: 12).Take(Cases / 4))
+        foreach (var (text, why) in Mangled(SettingsSample, seed: Stress.Seed(12)).Take(Stress.Full ? Cases : Cases / 4))
         {
             File.WriteAllText(path, text);
-            var settings = SdkSettings.Load(profile, out var problems);
+            SdkSettings settings;
+            List<string> problems;
+            try
+            {
+                settings = SdkSettings.Load(profile, out problems);
+            }
+            catch (Exception e)
+            {
+                Assert.Fail($"{e.GetType().Name}: {e.Message} ({why})");
+                throw;
+            }
             AssertOneLineEach(problems, SdkSettings.FileName, why);
             Assert.Equal(text, File.ReadAllText(path));
-            if (!IsObject(text)) AssertSameFields(defaults, settings, why);
+            if (!IsObject(text))
+            {
+                Assert.True(problems.Count > 0, $"no problem reported ({why})");
+                AssertSameFields(defaults, settings, why);
+            }
         }
     }
 
@@ -67,7 +90,7 @@ public sealed class MalformedTextFuzzTests
         var store = PreferenceStore.InMemory();
         GamePrefs.Use(host, store);
         string sample = """{ "count": 3, "ratio": 0.5, "name": "M4", "items": [1, 2, 3], "flag": true }""";
-        foreach (var (text, why) in Mangled(sample, seed: 13))
+        foreach (var (text, why) in Mangled(sample, seed: Stress.Seed(13)))
         {
             store.SetString("record", text);
             try
@@ -121,7 +144,8 @@ public sealed class MalformedTextFuzzTests
     {
         var random = new Random(seed);
         string[] noise = ["{", "}", "[", "]", "\"", ",", ":", "\\", "0", "7", "-", "+", ".", "e", "true", "null", " ", "\t", "\n",
-            "\u0000", "\u00e9", "\u20ac", "\ud83c\udfc0", "\"gems_gap\": 1,"];
+            "\u0000", "\u00e9", "\u20ac", "\ud83c\udfc0", "\"gems_gap\": 1,",
+            "\\ud800", "\\udc00", "\\ud83c\\udfc0", "\\u00", "\\x", "\\n", "\"\\ud800\":1,", "/*", "*/", "//"];
         yield return ("", "empty");
         yield return ("null", "null");
         yield return ("[" + sample + "]", "wrapped in an array");
@@ -129,6 +153,10 @@ public sealed class MalformedTextFuzzTests
         yield return (sample.Replace("5", "5e999", StringComparison.Ordinal), "a huge number");
         yield return (sample.Replace("12", "12.5", StringComparison.Ordinal), "a fraction for a whole number");
         yield return (sample.Replace("{", "{ \"gems_gap\": \"x\", ", StringComparison.Ordinal), "a string for a number");
+        yield return ("{\"language\":\"\\udc00\"}", "a lone low surrogate escape in a value");
+        yield return ("{\"challenge_button_text\":\"\\ud800\"}", "a lone high surrogate escape in a value");
+        yield return ("{\"\\ud800\":1}", "a lone surrogate escape in a key");
+        yield return ("{\"sdkLanguage\":\"a\\ud800b\", \"interstitialPlacements\": [\"\\udfff\"]}", "lone surrogates in a list");
         for (int i = 0; i < Cases; i++)
         {
             var b = new StringBuilder(sample);

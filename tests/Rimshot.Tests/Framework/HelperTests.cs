@@ -101,7 +101,7 @@ public class HelperTests
     {
         Assert.Equal(new[] { 1, 9, 2, 3 }, new[] { 1, 2, 3 }.AddAt(9, 0));
         Assert.Equal(new[] { 1, 3 }, new[] { 1, 2, 3 }.Remove(2));
-        var slots = new string?[] { "a", null };
+        var slots = new string[] { "a", null! };
         var same = slots.AddOrPopulate("b");
         Assert.Same(slots, same);
         var grown = new[] { "a" }.AddOrPopulate("b", 3);

@@ -8,8 +8,8 @@ using Rimshot.Engine;
 public sealed class LocalRemoteConfig
 {
     public const string FileName = "remote-config.json";
-    /// <summary>Larger files are refused unread.</summary>
-    public const long MaxFileBytes = 1 << 20;
+    /// <summary>Larger files are refused; the bytes are counted while reading.</summary>
+    public const int MaxFileBytes = BoundedTextFile.MaxBytes;
 
     private readonly GameRemoteConfig _config;
 
@@ -59,22 +59,16 @@ public sealed class LocalRemoteConfig
         {
             return Failed($"{name}: not a usable file path ({e.Message}); every value keeps its default");
         }
-        if (Directory.Exists(full)) return Failed($"{name}: is a folder, not a file; every value keeps its default");
-        if (!File.Exists(full))
-            return required ? Failed($"{full}: no such file; every value keeps its default") : Defaults();
-        try
+        switch (BoundedTextFile.TryRead(full, out string text, out string error, MaxFileBytes))
         {
-            long length = new FileInfo(full).Length;
-            if (length > MaxFileBytes)
-                return Failed($"{name}: {length} bytes is larger than {MaxFileBytes}; every value keeps its default");
-            var config = new GameRemoteConfig();
-            var problems = JsonOverrides.Apply(config, File.ReadAllText(full), name);
-            return new LocalRemoteConfig(config, problems, full);
+            case BoundedTextFile.Outcome.Missing:
+                return required ? Failed($"{full}: no such file; every value keeps its default") : Defaults();
+            case BoundedTextFile.Outcome.Refused:
+                return Failed($"{name}: {error}; every value keeps its default");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Failed($"{name}: cannot be read ({e.Message}); every value keeps its default");
-        }
+        var config = new GameRemoteConfig();
+        var problems = JsonOverrides.Apply(config, text, name);
+        return new LocalRemoteConfig(config, problems, full);
     }
 
     private static LocalRemoteConfig Failed(string problem) => new(new GameRemoteConfig(), new List<string> { problem }, null);

@@ -68,15 +68,16 @@ public sealed class SdkSettings
         var settings = new SdkSettings();
         problems = new List<string>();
         if (profile is null) return settings;
-        string path = profile.File(FileName);
-        if (!File.Exists(path)) return settings;
-        try
+        switch (BoundedTextFile.TryRead(profile.File(FileName), out string text, out string error))
         {
-            problems = JsonOverrides.Apply(settings, File.ReadAllText(path), FileName);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add($"{FileName}: cannot be read ({e.Message}); every value keeps its default");
+            case BoundedTextFile.Outcome.Missing:
+                return settings;
+            case BoundedTextFile.Outcome.Refused:
+                problems.Add($"{FileName}: {error}; every value keeps its default");
+                break;
+            default:
+                problems = JsonOverrides.Apply(settings, text, FileName);
+                break;
         }
         foreach (var p in problems) DLog.Error(p, DLog.Level.Critical, "SDK");
         return settings;

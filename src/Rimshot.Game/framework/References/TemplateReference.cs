@@ -2,7 +2,9 @@
 [Serializable]
 public abstract class TemplateReference<T> : VariableReference
 {
+#pragma warning disable CS8981 // the listener type keeps its lower-case name
     public delegate void changed();
+#pragma warning restore CS8981
 
     public T constantValue = default!;
 

@@ -9,14 +9,19 @@ public sealed class ProfileFolderTests : IDisposable
     public void Dispose() => _dir.Dispose();
 
     [Theory]
-    [InlineData(true, "/data/xdg", "/data/xdg/rimshot")]
-    [InlineData(true, null, "/home/ann/.local/share/rimshot")]
-    [InlineData(true, "", "/home/ann/.local/share/rimshot")]
-    [InlineData(true, "relative/xdg", "/home/ann/.local/share/rimshot")]
-    [InlineData(false, "/data/xdg", "/appdata/Rimshot")]
-    public void Default_path_follows_the_platform_rules(bool linux, string? xdg, string expected)
+    [InlineData(true, "/data/xdg", "/home/ann", "/data/xdg/rimshot")]
+    [InlineData(true, null, "/home/ann", "/home/ann/.local/share/rimshot")]
+    [InlineData(true, "", "/home/ann", "/home/ann/.local/share/rimshot")]
+    [InlineData(true, "relative/xdg", "/home/ann", "/home/ann/.local/share/rimshot")]
+    [InlineData(true, "/data/xdg", "/missing", "/data/xdg/rimshot")]
+    [InlineData(true, null, "/missing", null)]
+    [InlineData(true, null, "relative-home", null)]
+    [InlineData(true, null, null, null)]
+    [InlineData(false, "/data/xdg", null, "/appdata/Rimshot")]
+    public void Default_path_follows_the_platform_rules_and_is_never_relative(bool linux, string? xdg, string? home, string? expected)
     {
-        string path = ProfileFolder.DefaultPath(linux, name => name == "XDG_DATA_HOME" ? xdg : null, "/home/ann", "/appdata");
+        string? path = ProfileFolder.DefaultPath(linux, name => name switch { "XDG_DATA_HOME" => xdg, "HOME" => home, _ => null },
+            dir => dir == "/home/ann", "/appdata");
         Assert.Equal(expected, path);
     }
 
@@ -34,9 +39,14 @@ public sealed class ProfileFolderTests : IDisposable
     [Theory]
     [InlineData("is-a-file", "is a file, not a directory")]
     [InlineData("is-a-file/below", "")]
+    [InlineData("loop", "leads nowhere")]
+    [InlineData("dangling", "leads nowhere")]
     public void An_unusable_folder_gives_one_line_and_touches_nothing(string relative, string reason)
     {
         File.WriteAllText(_dir.File("is-a-file"), "keep me");
+        if (relative == "loop") File.CreateSymbolicLink(_dir.File("loop"), _dir.File("loop"));
+        if (relative == "dangling") File.CreateSymbolicLink(_dir.File("dangling"), _dir.File("gone"));
+        int entries = Directory.EnumerateFileSystemEntries(_dir.Path).Count();
         var folder = new ProfileFolder(_dir.File(relative));
 
         Assert.False(folder.TryPrepare(out string error));
@@ -45,6 +55,6 @@ public sealed class ProfileFolderTests : IDisposable
         Assert.Contains(reason, error);
         Assert.DoesNotContain('\n', error);
         Assert.Equal("keep me", File.ReadAllText(_dir.File("is-a-file")));
-        Assert.Single(Directory.EnumerateFileSystemEntries(_dir.Path));
+        Assert.Equal(entries, Directory.EnumerateFileSystemEntries(_dir.Path).Count());
     }
 }

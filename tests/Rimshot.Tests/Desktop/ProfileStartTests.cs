@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using Rimshot.Desktop;
+
+namespace Rimshot.Tests.Desktop;
+
+/// <summary>The start's refusals that concern the profile, its store and the display, through the executable.</summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class ProfileStartTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private readonly string _root = Directory.CreateTempSubdirectory("rimshot-start-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Fact]
+    public void Without_a_display_a_window_command_says_so_in_one_line_and_exits_with_one()
+    {
+        var r = Run(new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "match", "--frames", "1", "--profile", _root);
+        Assert.Equal(ExitCodes.Failure, r.ExitCode);
+        Assert.Contains("no display", Assert.Single(r.StdErr.TrimEnd().Split('\n')));
+    }
+
+    [Fact]
+    public void A_missing_home_without_xdg_stops_with_one_line_and_never_writes_a_relative_folder()
+    {
+        var r = Run(new() { ["HOME"] = Path.Combine(_root, "missing"), ["XDG_DATA_HOME"] = null }, "--autoplay", "1", "--headless");
+        Assert.Equal(ExitCodes.Profile, r.ExitCode);
+        Assert.Contains("HOME", Assert.Single(r.StdErr.TrimEnd().Split('\n')));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_root));
+    }
+
+    [Fact]
+    public void A_read_only_store_stops_before_play_and_no_save_plays_on_with_a_notice()
+    {
+        string profile = Path.Combine(_root, "p");
+        Assert.Equal(0, Run([], "--autoplay", "1", "--headless", "--profile", profile).ExitCode);
+        string db = Path.Combine(profile, "prefs.db");
+        File.SetUnixFileMode(db, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        var before = Directory.GetFileSystemEntries(profile).Order().ToArray();
+        byte[] bytes = File.ReadAllBytes(db);
+
+        // Run as root, a read-only file is writable: then another user plays the part of the player.
+        bool asOther = Environment.UserName == "root";
+        if (asOther) OpenToOthers(profile);
+        var refused = Run([], asOther, "--autoplay", "1", "--headless", "--profile", profile);
+        if (!asOther || refused.ExitCode != 0)
+        {
+            Assert.Equal(ExitCodes.Profile, refused.ExitCode);
+            string line = Assert.Single(refused.StdErr.TrimEnd().Split('\n'));
+            Assert.Contains(db, line);
+            Assert.Contains("read-only", line);
+            Assert.Equal(before, Directory.GetFileSystemEntries(profile).Order().ToArray());
+            Assert.Equal(bytes, File.ReadAllBytes(db));
+
+            var unsaved = Run([], asOther, "--autoplay", "1", "--headless", "--no-save", "--profile", profile);
+            Assert.Equal(ExitCodes.Ok, unsaved.ExitCode);
+            Assert.Contains("not being saved", unsaved.StdErr);
+            Assert.Equal(bytes, File.ReadAllBytes(db));
+        }
+    }
+
+    [Fact]
+    public void A_second_copy_on_one_profile_refuses_and_the_first_keeps_its_progress()
+    {
+        int pairs = Stress.Size(2, 50);
+        int seed = Stress.Seed(Environment.TickCount);
+        Console.WriteLine($"two copies: seed {seed}, {pairs} pairs");
+        var random = new Random(seed);
+        for (int pair = 0; pair < pairs; pair++)
+        {
+            string profile = Path.Combine(_root, "pair" + pair);
+            var first = Start(profile, out var firstOut);
+            Thread.Sleep(random.Next(0, 5000));
+            var second = Run([], "--autoplay", "1", "--headless", "--profile", profile);
+            bool firstRunning = !first.HasExited;
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+            string context = $"seed {seed}, pair {pair}";
+            if (firstRunning)
+            {
+                Assert.True(ExitCodes.AlreadyRunning == second.ExitCode, $"second copy exit {second.ExitCode}: {second.StdErr} ({context})");
+                Assert.Equal($"rimshot: already running on {profile}", second.StdErr.TrimEnd());
+            }
+            var levels = System.Text.RegularExpressions.Regex.Matches(firstOut.ToString(), @"^loop \d+: level \d+ -> (\d+),", System.Text.RegularExpressions.RegexOptions.Multiline);
+            if (levels.Count == 0) continue;
+            int last = int.Parse(levels[^1].Groups[1].Value);
+            using var store = Rimshot.Engine.PreferenceStore.Open(new Rimshot.Engine.ProfileFolder(profile));
+            int stored = store.GetInt("levelN_intPrefs");
+            Assert.True(stored == last || stored == last + 1 || stored == last / 4 * 4, $"stored {stored} after a reported {last} ({context})");
+        }
+    }
+
+    private static Process Start(string profile, out System.Text.StringBuilder output)
+    {
+        var info = Info([], false, "--autoplay", "100000", "--headless", "--profile", profile);
+        var p = Process.Start(info)!;
+        var text = new System.Text.StringBuilder();
+        output = text;
+        p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (text) text.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    private static void OpenToOthers(string dir)
+    {
+        File.SetUnixFileMode(Path.GetDirectoryName(dir)!, (UnixFileMode)0x1ED);
+        File.SetUnixFileMode(dir, (UnixFileMode)0x1FF);
+        foreach (string f in Directory.GetFiles(dir))
+            if (!f.EndsWith("prefs.db", StringComparison.Ordinal)) File.SetUnixFileMode(f, (UnixFileMode)0x1B6);
+        Tool("chown", "-R", "nobody", dir);
+    }
+
+    private static void Tool(string command, params string[] args)
+    {
+        using var p = Process.Start(command, args);
+        p.WaitForExit();
+    }
+
+    private static ProcessStartInfo Info(Dictionary<string, string?> environment, bool asOther, params string[] args)
+    {
+        var info = new ProcessStartInfo(asOther ? "runuser" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (asOther)
+        {
+            foreach (var a in new[] { "-u", "nobody", "--", "env", "DOTNET_CLI_HOME=/tmp", "dotnet" }) info.ArgumentList.Add(a);
+        }
+        info.ArgumentList.Add(RimshotProcess.DllPath);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (k, v) in environment)
+        {
+            if (v is null) info.Environment.Remove(k);
+            else info.Environment[k] = v;
+        }
+        return info;
+    }
+
+    private static RimshotProcess.Result Run(Dictionary<string, string?> environment, params string[] args) => Run(environment, false, args);
+
+    private static RimshotProcess.Result Run(Dictionary<string, string?> environment, bool asOther, params string[] args)
+    {
+        using var p = Process.Start(Info(environment, asOther, args))!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"rimshot {string.Join(' ', args)} did not finish");
+        }
+        p.WaitForExit();
+        return new RimshotProcess.Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
