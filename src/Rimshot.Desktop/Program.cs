@@ -59,6 +59,8 @@ int Run()
         UsePrefs();
         return PlayCommand.RunHeadless(options, profile, Console.Out);
     }
+    if (options.Command == RimshotCommand.Gallery && options.GallerySizes is not null)
+        return GalleryCommand.RunSizes(options, profile, Console.Out);
     if (options.Command == RimshotCommand.Gallery)
     {
         using var galleryHost = new DesktopHost(options, profile, new HostOptions { Seed = GalleryCommand.Seed });
