@@ -33,7 +33,8 @@ public sealed class MainMenuBuilder
         var startImage = startRt.GameObject.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0f));
         var startButton = UiKit.MakeButton(startImage, () => manager()?.TapToStart());
         startButton.soundType = UIButtonSoundType.PlayButton;
-        var tapToStart = UiKit.Label("TapToStart", startRt, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(600f, 120f), "", 72f);
+        // Above the player's character, which stands at the left of the court's floor.
+        var tapToStart = UiKit.Label("TapToStart", startRt, new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(600f, 110f), "", 72f);
         UiKit.Localized(tapToStart, "tap_to_start");
         tapToStart.Transform.TweenScale(1.08f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
 

@@ -29,10 +29,10 @@ public sealed class SettingsPanelBuilder
         var badge = _ui.Circle("Badge", settingsRt, new Vector2(0.85f, 0.85f), Vector2.Zero, 36f, UiKit.Bad);
         var panel = _ui.Panel("Panel", settingsRt, new Vector2(0.5f, 0f), new Vector2(-120f, -260f), new Vector2(360f, 420f), UiKit.PanelColor, 40f);
         var sound = _ui.Button("Sound", panel.Transform, new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(300f, 100f), "", UiKit.Muted, settings.SoundPressed, 40f);
-        UiKit.LocalizeCaption(sound, "sound");
+        ClearOfMark(UiKit.LocalizeCaption(sound, "sound"));
         var soundOff = _ui.Icon("Off", sound.Transform, new Vector2(0.92f, 0.5f), Vector2.Zero, 60f, ShapeIcon.Cross, UiKit.Bad);
         var vibro = _ui.Button("Vibration", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 100f), "", UiKit.Muted, settings.VibroPressed, 40f);
-        UiKit.LocalizeCaption(vibro, "vibration");
+        ClearOfMark(UiKit.LocalizeCaption(vibro, "vibration"));
         var vibroOff = _ui.Icon("Off", vibro.Transform, new Vector2(0.92f, 0.5f), Vector2.Zero, 60f, ShapeIcon.Cross, UiKit.Bad);
         var controlsButton = _ui.Button("Controls", panel.Transform, new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(300f, 100f), "", UiKit.Accent,
             () => { settings.GentlyCloseSettings(); controls()?.Appear(-1); }, 40f);
@@ -42,5 +42,13 @@ public sealed class SettingsPanelBuilder
             s.settings = settings; s.panel = panel.GameObject; s.soundOff = soundOff; s.vibroOff = vibroOff; s.badge = badge.GameObject;
         });
         return new SettingsPanel(settings, gear, panel.GameObject, sound, vibro, controlsButton);
+    }
+
+    /// <summary>Keeps a toggle's caption left of the cross that marks the setting off, on the button's right end.</summary>
+    private static void ClearOfMark(Text caption)
+    {
+        var rt = caption.RectTransform!;
+        rt.OffsetMin = new Vector2(12f, 0f);
+        rt.OffsetMax = new Vector2(-64f, 0f);
     }
 }

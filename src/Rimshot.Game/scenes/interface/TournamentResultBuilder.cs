@@ -37,7 +37,8 @@ public sealed class TournamentResultBuilder
         {
             var img = _ui.Panel("Round" + i, ladder, new Vector2(0.125f + 0.25f * i, 0.5f), Vector2.Zero, new Vector2(200f, 180f), UiKit.Muted, 32f);
             boxes[i] = img.GameObject.AddComponent<RoundBox>(r => r.background = img);
-            boxTexts[i] = UiKit.Caption(img.Transform, (i + 1).ToString(), 48f);
+            // In the box's lower part: the cross over a lost round stands in its upper part.
+            boxTexts[i] = UiKit.Label("Text", img.Transform, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(184f, 70f), (i + 1).ToString(), 44f);
             var marker = _ui.Icon("Next", img.Transform, new Vector2(0.5f, 1.2f), Vector2.Zero, 60f, ShapeIcon.Arrow, UiKit.Gold);
             marker.GameObject.SetActive(false);
             next[i] = marker.GameObject;
@@ -84,7 +85,8 @@ public sealed class TournamentResultBuilder
         }
         else
         {
-            cross = _ui.Icon("Cross", screenRt, new Vector2(0.5f, 0.55f), Vector2.Zero, 220f, ShapeIcon.Cross, Color.White).RectTransform;
+            cross = UiKit.Rect("Cross", screenRt, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(220f, 220f));
+            _ui.Icon("Mark", cross, new Vector2(0.5f, 0.62f), Vector2.Zero, 130f, ShapeIcon.Cross, Color.White);
             cross!.GameObject.SetActive(false);
             cross2 = _ui.Panel("Cross2", screenRt, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(900f, 14f), UiKit.Bad, 7f).RectTransform;
             cross2!.SetSiblingIndex(ladder.GetSiblingIndex()); // drawn behind the round boxes
