@@ -49,6 +49,8 @@ public static class CommandLine
         Gallery options:
           --out DIR              folder for the PNG files (created when missing)
           --language CODE        the texts' language of the pictures
+          --sizes WxH,WxH,...    instead: the menu, a mid-match moment, the pause card and the win and
+                                 loss screens at each window size, in English and German
 
         Window options:
           --screenshot FILE      render the frames, save the last one to FILE (.png) and exit
@@ -69,7 +71,7 @@ public static class CommandLine
     private static readonly string[] MatchOptions = ["--level", "--walls", "--controls", "--no-save"];
     private static readonly string[] PlayOptions = ["--autoplay", "--headless", "--language", "--remote-config", "--no-save"];
     private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty", "--player", "--jobs"];
-    private static readonly string[] GalleryOptions = ["--out", "--width", "--height", "--language"];
+    private static readonly string[] GalleryOptions = ["--out", "--width", "--height", "--language", "--sizes"];
     private static readonly string[] AnyCommand = ["--help", "-h", "--verbose", "--profile"];
 
     public static Result Parse(IReadOnlyList<string> args, string? workingDirectory = null)
@@ -138,6 +140,13 @@ public static class CommandLine
                 {
                     if (!TakeInt(args, ref i, name, inlineValue, MinSize, MaxSize, out int n, out var err)) return Fail(err);
                     o = o with { Height = n };
+                    break;
+                }
+                case "--sizes":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);
+                    if (!TryParseSizes(v, out var sizes)) return Fail($"--sizes needs sizes such as 540x960,720x960 between {MinSize} and {MaxSize}, not '{v}'");
+                    o = o with { GallerySizes = sizes };
                     break;
                 }
                 case "--level":
@@ -310,6 +319,20 @@ public static class CommandLine
         };
 
     public static string CommandName(RimshotCommand command) => command.ToString().ToLowerInvariant();
+
+    /// <summary>Parses "540x960,720x960": one or more window sizes, each side within the window limits.</summary>
+    public static bool TryParseSizes(string text, out List<(int Width, int Height)> sizes)
+    {
+        sizes = new();
+        foreach (var part in text.Split(',', StringSplitOptions.TrimEntries))
+        {
+            var wh = part.Split('x');
+            if (wh.Length != 2 || !int.TryParse(wh[0], out int w) || !int.TryParse(wh[1], out int h)
+                || w < MinSize || h < MinSize || w > MaxSize || h > MaxSize) return false;
+            sizes.Add((w, h));
+        }
+        return sizes.Count > 0;
+    }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue,
         out string value, out string error)

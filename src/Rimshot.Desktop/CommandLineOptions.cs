@@ -61,6 +61,11 @@ public sealed record CommandLineOptions
 
     /// <summary>Folder the gallery writes into.</summary>
     public string? OutDirectory { get; init; }
+    /// <summary>
+    /// Window sizes of the gallery's screens pictures (menu, mid-match, pause card, win and loss, in English and
+    /// German); null runs the gallery's moments and app tour at <see cref="Width"/> × <see cref="Height"/> instead.
+    /// </summary>
+    public IReadOnlyList<(int Width, int Height)>? GallerySizes { get; init; }
 
     /// <summary>True when the run renders a fixed number of frames and exits (scripted capture or timing).</summary>
     public bool IsScripted => Frames is not null || Command == RimshotCommand.Gallery;

@@ -96,6 +96,56 @@ public sealed class GalleryAppTour
         Capture(Loss);
     }
 
+    /// <summary>
+    /// The screens pictures of one window size and language, named with <paramref name="tag"/>: the tournament menu,
+    /// a mid-match moment, the pause card, and the win and loss screens.
+    /// </summary>
+    public void RunScreens(string tag)
+    {
+        _host.PollsInput = false;
+        _app = AppScenes.Register(_host);
+        _app.Start();
+        var menu = Reload(WaitForMenu(null), TournamentLevel);
+        Capture(ScreenShot(Menu, tag));
+
+        var gameplay = StartMatch(menu);
+        Wait(3f);
+        GalleryMoments.SetScores(_app.Court!, 2, 1);
+        Wait(1f);
+        Capture(ScreenShot(MidMatch, tag));
+        var pause = Ui().Pause;
+        pause.Pause();
+        Until(() => pause.IsOpen, 2f, "the pause card");
+        Wait(0.5f);
+        Capture(ScreenShot(Pause, tag));
+        pause.Resume();
+        Until(() => !pause.IsOpen, 5f, "the end of the pause");
+
+        GalleryMoments.SetScores(_app.Court!, 4, 2);
+        gameplay.EndGame(true);
+        Until(() => Ui().WinScreen.GameObject.ActiveInHierarchy, 15f, "the win screen");
+        Wait(2.5f);
+        Capture(ScreenShot(Win2, tag));
+
+        Tap(Ui().WinScreen.nextBtn ?? throw new GalleryStalled("the win screen has no next button"));
+        menu = WaitForMenu(menu);
+        Wait(Settle);
+        gameplay = StartMatch(menu);
+        GalleryMoments.SetScores(_app.Court!, 1, 3);
+        gameplay.EndGame(false);
+        Until(() => Ui().LooseScreen.GameObject.ActiveInHierarchy, 15f, "the loss screen");
+        Wait(2.5f);
+        Capture(ScreenShot(Loss2, tag));
+    }
+
+    public const string Menu = "40-menu", MidMatch = "41-mid-match", Pause = "42-pause", Win2 = "43-win", Loss2 = "44-loss";
+
+    /// <summary>The screens pictures of one run, in order.</summary>
+    public static readonly string[] ScreenShots = [Menu, MidMatch, Pause, Win2, Loss2];
+
+    /// <summary>The file name (without .png) of a screens picture for a size and language tag such as "540x960-de".</summary>
+    public static string ScreenShot(string shot, string tag) => shot + "-" + tag;
+
     private InterfaceSceneBuilder.Built Ui() => _app.LastInterface ?? throw new GalleryStalled("no interface scene");
 
     /// <summary>Sets the stored progress to <paramref name="level"/> (tutorial done) and loads the next court.</summary>

@@ -66,6 +66,60 @@ public static class GalleryCommand
         }
     }
 
+    /// <summary>The languages of the screens pictures.</summary>
+    public static readonly string[] ScreenLanguages = ["en", "de"];
+
+    /// <summary>
+    /// <c>rimshot gallery --out DIR --sizes WxH,...</c>: the screens pictures at each window size in each of
+    /// <see cref="ScreenLanguages"/>, one window (and one fresh in-memory profile) per size and language.
+    /// </summary>
+    public static int RunSizes(CommandLineOptions o, ProfileFolder profile, TextWriter output)
+    {
+        string dir = o.OutDirectory!;
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"rimshot: the gallery folder '{dir}' cannot be made: {e.Message}");
+            return ExitCodes.Failure;
+        }
+        var written = new List<string>();
+        foreach (var (width, height) in o.GallerySizes!)
+            foreach (var language in ScreenLanguages)
+            {
+                using var host = new DesktopHost(o with { Width = width, Height = height, Language = language }, profile,
+                    new HostOptions { Seed = Seed });
+                GamePrefs.Use(PreferenceStore.InMemory());
+                SdkStartup.init(new SdkStartupOptions
+                {
+                    Host = host, Texts = TextTables.Catalogue, Language = language,
+                    RemoteConfig = LocalRemoteConfig.FromText(GalleryAppTour.RemoteConfigJson, "gallery"),
+                });
+                try
+                {
+                    if (!host.Open()) return ExitCodes.Failure;
+                    host.DrawInterval = GalleryDrawInterval;
+                    var tour = new GalleryAppTour(host, dir);
+                    tour.RunScreens($"{width}x{height}-{language}");
+                    written.AddRange(tour.Written);
+                }
+                catch (GalleryStalled e)
+                {
+                    Console.Error.WriteLine($"rimshot: gallery at {width}x{height} in {language}: {e.Message}");
+                    return ExitCodes.Failure;
+                }
+                finally
+                {
+                    host.Close();
+                    SdkStartup.Shutdown();
+                }
+            }
+        foreach (var file in written) output.WriteLine(file);
+        return ExitCodes.Ok;
+    }
+
     private static int Closed()
     {
         Console.Error.WriteLine("rimshot: the window closed before the gallery was complete");

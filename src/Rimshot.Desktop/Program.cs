@@ -94,6 +94,8 @@ int Run()
     {
         return PlayCommand.RunHeadless(options, profile, Console.Out, UsePrefs);
     }
+    if (options.Command == RimshotCommand.Gallery && options.GallerySizes is not null)
+        return GalleryCommand.RunSizes(options, profile, Console.Out);
     if (options.Command == RimshotCommand.Gallery)
     {
         using var galleryHost = new DesktopHost(options, profile, new HostOptions { Seed = GalleryCommand.Seed });

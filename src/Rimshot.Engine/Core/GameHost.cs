@@ -5,9 +5,10 @@ namespace Rimshot.Engine;
 /// <summary>
 /// Owns one running game: scenes, clocks, assets, systems and the frame loop. Hosts differ only in where
 /// frame time, input and drawing come from (headless for tests and simulation, a window on the desktop).
-/// Frame: begin (input) → Start of new components → physics steps (FixedUpdate, step, contacts) →
-/// pre-update (interpolation) → Update → systems' update (routines, tweens) → LateUpdate → systems' late
-/// update → destroys → scene loads → end of frame.
+/// Frame: begin (input) → scene loads asked for last frame → Start of new components → physics steps
+/// (FixedUpdate, step, contacts) → pre-update (interpolation) → Update → systems' update (routines, tweens) →
+/// LateUpdate → systems' late update → destroys → end of frame. A scene loaded during a frame has run its
+/// Start, Update and LateUpdate before the end of that frame, so no frame's picture shows a scene half set up.
 /// </summary>
 public class GameHost : IDisposable
 {
@@ -93,6 +94,7 @@ public class GameHost : IDisposable
         {
             Time.BeginFrame(unscaledDeltaTime);
             ForSystems(static s => s.BeginFrame());
+            if (Scenes.ApplyPendingLoads()) Lifecycle.ProcessDestroys();
             Lifecycle.RunStarts();
             RunFixedSteps();
             ForSystems(static s => s.PreUpdate());
@@ -100,8 +102,6 @@ public class GameHost : IDisposable
             ForSystems(static s => s.Update());
             Lifecycle.RunLateUpdate();
             ForSystems(static s => s.LateUpdate());
-            Lifecycle.ProcessDestroys();
-            Scenes.ApplyPendingLoads();
             Lifecycle.ProcessDestroys();
             ForSystems(static s => s.EndFrame());
         }

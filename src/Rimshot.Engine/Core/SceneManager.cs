@@ -2,9 +2,11 @@ namespace Rimshot.Engine;
 
 /// <summary>
 /// Scenes are built by code and registered by name. A load requested during a frame takes effect at the
-/// end of that frame; outside a frame it takes effect at once. On a load: the old scenes' objects are
-/// destroyed (single mode), the new scene is built, its objects get Awake and OnEnable, then
-/// <see cref="ActiveSceneChanged"/> (single mode) and <see cref="SceneLoaded"/> fire; Start runs on the next frame.
+/// start of the next frame, before its Start calls, so the frame that asked for it still shows the old scenes
+/// whole and the next one shows the new scenes started and updated; outside a frame it takes effect at once.
+/// On a load: the old scenes' objects are destroyed (single mode), the new scene is built, its objects get Awake
+/// and OnEnable, then <see cref="ActiveSceneChanged"/> (single mode) and <see cref="SceneLoaded"/> fire; Start
+/// runs in the frame's Start pass (the next frame's, for a load outside a frame).
 /// </summary>
 public sealed class SceneManager
 {
@@ -94,14 +96,17 @@ public sealed class SceneManager
         return list.Count > 0 ? list[0] : null;
     }
 
-    internal void ApplyPendingLoads()
+    /// <summary>Applies the loads asked for so far; true when there were any.</summary>
+    internal bool ApplyPendingLoads()
     {
+        bool any = _pending.Count > 0;
         while (_pending.Count > 0)
         {
             var (name, mode) = _pending[0];
             _pending.RemoveAt(0);
             Load(name, mode);
         }
+        return any;
     }
 
     private void Load(string name, LoadSceneMode mode)
@@ -127,7 +132,7 @@ public sealed class SceneManager
         }
         scene.IsLoaded = true;
         LoadCount++;
-        if (mode == LoadSceneMode.Single) _host.Time.OnLevelLoaded();
+        if (mode == LoadSceneMode.Single) _host.Time.OnLevelLoaded(_host.InFrame);
         foreach (var root in scene.roots.ToArray()) _host.Lifecycle.RefreshTree(root);
 
         if (mode == LoadSceneMode.Single)

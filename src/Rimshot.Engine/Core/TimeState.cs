@@ -47,5 +47,9 @@ public sealed class TimeState
     }
 
     internal void AdvanceFixed() => _fixedTime += FixedDeltaTime;
-    internal void OnLevelLoaded() => _levelLoadTime = _time;
+    /// <summary>
+    /// Starts the level clock. A load at the start of a frame counts from the frame's beginning, so the level's
+    /// first Update sees that frame's delta as its time since the load.
+    /// </summary>
+    internal void OnLevelLoaded(bool atFrameStart) => _levelLoadTime = atFrameStart ? _time - _deltaTime : _time;
 }

@@ -117,7 +117,7 @@ public sealed class InterfaceTests
         var files = new[] { "src/Rimshot.Game/flow/app", "src/Rimshot.Game/scenes", "src/Rimshot.Game/progression" }
             .SelectMany(d => Directory.GetFiles(Path.Combine(root, d), "*.cs", SearchOption.AllDirectories));
         var keys = new HashSet<string>();
-        var pattern = new Regex(@"(?:L|Loc\([^,]+,|GetValue)\(?\s*""([a-z_0-9]+)""");
+        var pattern = new Regex(@"(?:L|Loc\([^,]+,|Localized\((?:.*\)|\w+),|LocalizeCaption\([^,]+,|GetValue)\(?\s*""([a-z_0-9]+)""");
         foreach (var file in files)
             foreach (System.Text.RegularExpressions.Match m in pattern.Matches(File.ReadAllText(file))) keys.Add(m.Groups[1].Value);
         keys.UnionWith(UIMainMenuText.DefaultRoundNames);

@@ -76,7 +76,7 @@ public static class GermanTexts
         ("amazing", "UNGLAUBLICH!"),
         ("excellent", "EXZELLENT!"),
         ("damn", "WOW!"),
-        ("omg", "OMG!"),
+        ("omg", "WAHNSINN!"),
         ("incredible", "SAGENHAFT!"),
         ("noice", "NICE!"),
         ("wonderful", "WUNDERBAR!"),

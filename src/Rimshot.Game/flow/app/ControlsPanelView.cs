@@ -8,7 +8,8 @@ public sealed class ControlsPanelView : Component
     public Image? option1, option2;
     public GameObject? try1, try2, good1, good2, notify1, notify2;
     public UIButton? selectButton;
-    public Color chosenColor = UiKit.Accent, idleColor = UiKit.Muted;
+    /// <summary>The option's background when chosen and when not (its builder sets the interface's colours).</summary>
+    public Color chosenColor = Color.White, idleColor = Color.White;
 
     protected override void Update()
     {

@@ -42,7 +42,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void Load_requested_inside_a_frame_takes_effect_at_its_end_and_additive_keeps_the_old_scene()
+    public void Load_requested_inside_a_frame_takes_effect_at_the_next_frames_start_and_additive_keeps_the_old_scene()
     {
         using var host = new HeadlessHost();
         var log = new List<string>();
@@ -60,11 +60,13 @@ public class SceneTests
             log.Add("requested");
         });
         host.Step();
-        Assert.Equal(new[] { "ui.Awake", "ui.Start", "requested", "court.Awake" }, log);
+        Assert.Equal(new[] { "ui.Awake", "ui.Start", "requested" }, log);
+        Assert.Single(host.Scenes.LoadedScenes);
+        host.Step();
+        // The new scene is built and started in the same frame, before anything of that frame is drawn.
+        Assert.Equal(new[] { "ui.Awake", "ui.Start", "requested", "court.Awake", "court.Start" }, log);
         Assert.Equal(2, host.Scenes.LoadedScenes.Count);
         Assert.Equal("ui", host.Scenes.ActiveScene.Name);
-        host.Step();
-        Assert.Equal("court.Start", log[^1]);
         Marker.Log = null;
     }
 

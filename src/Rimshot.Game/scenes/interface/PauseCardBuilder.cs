@@ -9,12 +9,9 @@ using Rimshot.Engine;
 public sealed class PauseCardBuilder
 {
     public const int SortingOrder = 90;
-    private static readonly Vector2 C = new(0.5f, 0.5f);
     private readonly UiKit _ui;
 
     public PauseCardBuilder(UiKit ui) => _ui = ui;
-
-    private static void Loc(Text text, string key) => text.GameObject.AddComponent<Localize>(l => l.key = key);
 
     public PauseCard Build(UISettings settings, GameManager? manager)
     {
@@ -24,24 +21,24 @@ public sealed class PauseCardBuilder
         PauseCard? card = null;
 
         var title = UiKit.Label("Title", rt, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(900f, 150f), "", 110f, UiKit.Gold);
-        Loc(title, "paused");
-        var countdown = UiKit.Label("Countdown", rt, C, Vector2.Zero, new Vector2(600f, 400f), "3", 300f);
+        UiKit.Localized(title, "paused");
+        var countdown = UiKit.Label("Countdown", rt, UiKit.Center, Vector2.Zero, new Vector2(600f, 400f), "3", 300f);
         countdown.GameObject.SetActive(false);
 
-        var buttons = UiKit.Rect("Buttons", rt, C, new Vector2(0f, -60f), new Vector2(700f, 700f));
+        var buttons = UiKit.Rect("Buttons", rt, UiKit.Center, new Vector2(0f, -60f), new Vector2(700f, 700f));
         var resume = _ui.Button("Resume", buttons, new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(600f, 150f), "", UiKit.Good, () => card?.Resume(), 60f);
-        Loc(resume.GetComponentInChildren<Text>()!, "resume");
+        UiKit.LocalizeCaption(resume, "resume");
         var settingsButton = _ui.Button("Settings", buttons, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(600f, 150f), "", UiKit.Accent, () => card?.ShowSettings(), 60f);
-        Loc(settingsButton.GetComponentInChildren<Text>()!, "settings");
+        UiKit.LocalizeCaption(settingsButton, "settings");
         var quit = _ui.Button("Quit", buttons, new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(600f, 150f), "", UiKit.Muted, () => card?.QuitToMenu(), 60f);
-        Loc(quit.GetComponentInChildren<Text>()!, "quit_to_menu");
-        Loc(UiKit.Label("QuitNote", buttons, new Vector2(0.5f, 0.13f), Vector2.Zero, new Vector2(680f, 110f), "", 40f, new Color(1f, 1f, 1f, 0.75f)), "quit_note");
+        UiKit.LocalizeCaption(quit, "quit_to_menu");
+        UiKit.Localized(UiKit.Label("QuitNote", buttons, new Vector2(0.5f, 0.13f), Vector2.Zero, new Vector2(680f, 110f), "", 40f, new Color(1f, 1f, 1f, 0.75f)), "quit_note");
 
-        var page = UiKit.Rect("SettingsPage", rt, C, new Vector2(0f, -60f), new Vector2(700f, 700f));
+        var page = UiKit.Rect("SettingsPage", rt, UiKit.Center, new Vector2(0f, -60f), new Vector2(700f, 700f));
         var (sound, soundState) = Toggle(page, 0.86f, "sound", () => card?.ToggleSound());
         var (vibro, vibroState) = Toggle(page, 0.6f, "vibration", () => card?.ToggleVibration());
         var back = _ui.Button("Back", page, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600f, 150f), "", UiKit.Muted, () => card?.HideSettings(), 60f);
-        Loc(back.GetComponentInChildren<Text>()!, "back");
+        UiKit.LocalizeCaption(back, "back");
         page.GameObject.SetActive(false);
 
         card = canvas.GameObject.AddComponent<PauseCard>(p =>
@@ -61,7 +58,7 @@ public sealed class PauseCardBuilder
     {
         var image = _ui.Panel(key, page, new Vector2(0.5f, y), Vector2.Zero, new Vector2(600f, 150f), UiKit.PanelColor, 48f);
         var name = UiKit.Label("Name", image.Transform, new Vector2(0.38f, 0.5f), Vector2.Zero, new Vector2(400f, 110f), "", 56f, Color.White, TextAnchor.MiddleLeft);
-        Loc(name, key);
+        UiKit.Localized(name, key);
         var state = UiKit.Label("State", image.Transform, new Vector2(0.85f, 0.5f), Vector2.Zero, new Vector2(140f, 110f), "", 56f, UiKit.Gold);
         return (UiKit.MakeButton(image, onClick), state);
     }

@@ -8,6 +8,8 @@ using Rimshot.Engine;
 public sealed class UiKit
 {
     public static readonly Vector2 Reference = new(1080f, 1920f);
+    /// <summary>The middle of a parent, as an anchor.</summary>
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Color Ink = new(0.08f, 0.09f, 0.14f, 1f);
     public static readonly Color PanelColor = new(0.13f, 0.15f, 0.23f, 0.96f);
     public static readonly Color Accent = new(1f, 0.55f, 0.12f, 1f);
@@ -92,6 +94,16 @@ public sealed class UiKit
         t.MaxSize = fontSize;
         t.MinSize = fontSize * 0.5f;
     }
+
+    /// <summary>Gives <paramref name="text"/> the translation of <paramref name="key"/> in the player's language.</summary>
+    public static Text Localized(Text text, string key)
+    {
+        text.GameObject.AddComponent<Localize>(l => l.key = key);
+        return text;
+    }
+
+    /// <summary>The caption of a button made by <see cref="Button"/>, translated from <paramref name="key"/>.</summary>
+    public static Text LocalizeCaption(UIButton button, string key) => Localized(button.GetComponentInChildren<Text>()!, key);
 
     /// <summary>A text filling <paramref name="parent"/>.</summary>
     public static Text Caption(Transform parent, string text, float fontSize = 52f, Color? color = null)
