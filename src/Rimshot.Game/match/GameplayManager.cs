@@ -281,7 +281,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
             SetScoreTable();
             TrackStart();
         }
-        // The nets' cloth simulation is a presentation concern; nothing to switch here.
+        SetNetsSimulating(false);
 
         bool shortStart = IsGemRush || IsChallenge;
         if (!tutorial)
@@ -418,8 +418,13 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         });
     }
 
+    /// <summary>
+    /// Flies the score table in and lets the nets swing again 0.6 s later. The nets come back on a court without
+    /// a table too: they were switched off at the start and would otherwise stay rigid for the whole match.
+    /// </summary>
     public void SetScoreTable()
     {
+        SingletonTimer.AddTimer(NetsBackAfter, () => SetNetsSimulating(true));
         if (background is null) return;
         MatchTweens.MoveTo(background, posBack, 2f, 0.3f, Ease.OutElastic, 0.1f, 0.9f);
     }
