@@ -222,7 +222,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
                 player.GameObject.SetActive(true);
                 player.Transform.Position = new Vector3(0f, posPlayer.Y, posPlayer.Z);
             }
-            BlacknessAlpha = 0f;
+            FadeInFromBlack();
             TutorialLevel();
             StartGame();
             return;
@@ -297,7 +297,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         player?.symbols?.SetArrow(true);
         triangleDisabled = false;
         UpdateScoreDotsPanel();
-        if (levelN.Value == 0 && !ActiveTutorialFlag) directional?.SetActive(true);
+        if (IsFirstLevel) SlideFirstLevelHintIn();
     }
 
     /// <summary>The movement modes open to the player; a court without customization has the fresh install's.</summary>
@@ -353,6 +353,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     {
         SdkWrapper.TrackTutorialStep("tutorial", "1_start_tutorial");
         if (player is not null) player.startAllowed = true;
+        ListenForHintTaps();
     }
 
     // ── Balls ────────────────────────────────────────────────────────────────
@@ -450,6 +451,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     protected override void Update()
     {
         UpdateVirtual();
+        FadeStep();
         if (ended)
         {
             UpdateEnd();
@@ -476,6 +478,26 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         GameTimeUpdate(timeLeft);
         OnClockTime(timeLeft);
         gameTimer?.SetTime((int)timeLeft);
+    }
+
+    /// <summary>Length of the tutorial's fade from black.</summary>
+    public const float TutorialFadeTime = 0.3f;
+    private float _fadeLeft;
+
+    /// <summary>Shows the darkening fully opaque; it fades to transparent over <see cref="TutorialFadeTime"/>.</summary>
+    private void FadeInFromBlack()
+    {
+        blackness?.SetActive(true);
+        BlacknessAlpha = 1f;
+        _fadeLeft = TutorialFadeTime;
+    }
+
+    private void FadeStep()
+    {
+        if (_fadeLeft <= 0f || ended) return;
+        _fadeLeft -= Time.UnscaledDeltaTime;
+        BlacknessAlpha = MathF.Max(0f, _fadeLeft / TutorialFadeTime);
+        if (_fadeLeft <= 0f) blackness?.SetActive(false);
     }
 
     private void UpdateEnd()
@@ -620,8 +642,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         (playerWon ? winStuff : looseStuff)?.SetActive(true);
         OnEndGame(playerWon);
         won = playerWon;
-        if (levelN.Value == 0 && !ActiveTutorialFlag && directional is not null)
-            SingletonTimer.AddTimer(0.4f, () => directional.SetActive(false));
+        if (IsFirstLevel) SlideFirstLevelHintOut();
     }
 
     /// <summary>Freezes hoops, balls and their path clocks.</summary>

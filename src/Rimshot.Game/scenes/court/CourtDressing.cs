@@ -67,6 +67,7 @@ public static class CourtDressing
         g.prewin = EndSparkles(palette, spark, w);
         g.arrow = TutorialArrow(sprites);
         BuildScreen(host, g, court, o, spark);
+        ControlHintsDressing.Dress(g);
     }
 
     // ── Room ─────────────────────────────────────────────────────────────────
