@@ -68,6 +68,7 @@ public static class CourtDressing
         g.arrow = TutorialArrow(sprites);
         BuildScreen(host, g, court, o, spark);
         ControlHintsDressing.Dress(g);
+        GemRushDressing.Dress(host, g, spark, w);
     }
 
     // ── Room ─────────────────────────────────────────────────────────────────
