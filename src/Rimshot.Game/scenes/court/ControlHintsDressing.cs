@@ -20,7 +20,7 @@ public static class ControlHintsDressing
 
     public static void Dress(GameplayManager g)
     {
-        var canvas = GameObject.Create<RectTransform>("ControlHintsCanvas").AddComponent<Canvas>(c => c.SortingOrder = 1);
+        var canvas = GameObject.Create<RectTransform>("ControlHintsCanvas").AddComponent<Canvas>();
         g.directional = Directional(canvas.Transform);
         g.oneDirTutor = OneButton(canvas.Transform);
     }

@@ -51,7 +51,7 @@ public static class GemRushDressing
     /// <summary>The hidden label template, anchored at the middle of its canvas, and its text.</summary>
     private static (GameObject template, Text text) Feedback()
     {
-        var canvas = GameObject.Create<RectTransform>("GemRushCanvas").AddComponent<Canvas>(c => c.SortingOrder = 1);
+        var canvas = GameObject.Create<RectTransform>("GemRushCanvas").AddComponent<Canvas>();
         var rt = (RectTransform)GameObject.Create<RectTransform>("ScoreFeedback", canvas.Transform).Transform;
         var mid = new Vector2(0.5f, 0.5f);
         rt.SetAnchors(mid, mid);
