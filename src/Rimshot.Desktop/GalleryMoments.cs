@@ -53,7 +53,11 @@ public static class GalleryMoments
             if (f == PlayOpens + Fps) SetScores(c, 2, 5);
             if (f == PlayOpens + 2 * Fps) c.Manager.EndGame(false);
         }));
-        list.Add(new("14-gem-rush", Court(12) with { GemRush = true }, 2 * Fps + 4 * Fps, Start));
+        list.Add(new("14-gem-rush", Court(12) with { GemRush = true }, 2 * Fps + 4 * Fps, (c, f) =>
+        {
+            Start(c, f);
+            if (f == 2 * Fps + 4 * Fps - 20) Goal(c);
+        }));
         return list;
     }
 

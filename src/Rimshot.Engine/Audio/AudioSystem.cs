@@ -113,6 +113,43 @@ public sealed class AudioSystem : EngineSystem
         float now = Now;
         ExpireVoices(now);
         if (_voices.Count >= MaxVoices) return -1;
+        return Start(clip, gain, pitch, now);
+    }
+
+    /// <summary>
+    /// Plays <paramref name="clip"/> once at its full volume, stopping the oldest sounding voices until it fits the
+    /// voice limits and the mix's headroom: for a sound that must be heard, such as a match's end.
+    /// </summary>
+    public int PlayVoiceOverOthers(AudioClip? clip, float volume = 1f, float pitch = 1f)
+    {
+        if (clip is null || Muted || clip.SampleCount == 0) return -1;
+        float gain = Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f) * _masterVolume * VoiceGain;
+        if (gain <= 0f) return -1;
+        pitch = float.IsFinite(pitch) ? Math.Clamp(pitch, 0.25f, 4f) : 1f;
+        float now = Now;
+        ExpireVoices(now);
+        float need = gain * MathF.Max(clip.Peak, 1e-6f);
+        while (_voices.Count > 0 && (_voices.Count >= MaxVoices || SameClip(clip) >= MaxVoicesPerClip || Load() + need > 1f))
+            StopVoice(_voices[0].Id);
+        return Start(clip, gain, pitch, now);
+    }
+
+    private int SameClip(AudioClip clip)
+    {
+        int n = 0;
+        foreach (var v in _voices) if (ReferenceEquals(v.Clip, clip)) n++;
+        return n;
+    }
+
+    private float Load()
+    {
+        float load = 0f;
+        foreach (var v in _voices) load += v.Load;
+        return load;
+    }
+
+    private int Start(AudioClip clip, float gain, float pitch, float now)
+    {
         int sameClip = 0;
         float load = 0f;
         foreach (var v in _voices)

@@ -101,18 +101,22 @@ public sealed class Lifecycle
 
     internal void RunStarts()
     {
-        (_startQueue, _startRunning) = (_startRunning, _startQueue);
-        var list = _startRunning;
-        for (int i = 0; i < list.Count; i++)
+        // Components enabled by another's Start start in the same pass, so they update and draw this frame too.
+        while (_startQueue.Count > 0)
         {
-            var c = list[i];
-            c.queuedForStart = false;
-            if (c.started || !c.enabledCalled || c.destroyed) continue;
-            c.started = true;
-            Invoke(c, static x => x.Start());
-            if (c.enabledCalled && !c.destroyed) AddToLists(c);
+            (_startQueue, _startRunning) = (_startRunning, _startQueue);
+            var list = _startRunning;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                c.queuedForStart = false;
+                if (c.started || !c.enabledCalled || c.destroyed) continue;
+                c.started = true;
+                Invoke(c, static x => x.Start());
+                if (c.enabledCalled && !c.destroyed) AddToLists(c);
+            }
+            list.Clear();
         }
-        list.Clear();
     }
 
     internal void RunFixedUpdate() => Run(_fixed, static c => c.FixedUpdate());

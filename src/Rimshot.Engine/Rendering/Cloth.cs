@@ -32,6 +32,8 @@ public sealed class Cloth : Renderer
     /// <summary>How much of each constraint error one pass corrects (0–1).</summary>
     public float stiffness = 1f;
     public List<ClothSphereCollider> colliders = new();
+    /// <summary>While false the net is not simulated: it keeps its rest shape and rides rigidly with its owner.</summary>
+    public bool simulating = true;
 
     private Vector3[] _pos = [], _prev = [], _rest = [];
     private int[] _ca = [], _cb = [];
@@ -146,6 +148,11 @@ public sealed class Cloth : Renderer
 
     internal void Simulate(float dt)
     {
+        if (!simulating)
+        {
+            Rest();
+            return;
+        }
         if (!(dt > 0f)) return;
         if (!_built) Rebuild();
         _accumulator += dt;
@@ -163,6 +170,16 @@ public sealed class Cloth : Renderer
             steps++;
         }
         if (_accumulator < 0f) _accumulator = 0f;
+    }
+
+    /// <summary>Puts every particle at its rest place on the owner, with no speed.</summary>
+    private void Rest()
+    {
+        if (!_built) Rebuild();
+        var m = Transform.LocalToWorld;
+        for (int i = 0; i < _pos.Length; i++) _pos[i] = _prev[i] = Vector3.Transform(_rest[i], m);
+        _accumulator = 0f;
+        MaxSpeed = 0f;
     }
 
     private void Step()

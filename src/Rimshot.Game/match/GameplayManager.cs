@@ -222,7 +222,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
                 player.GameObject.SetActive(true);
                 player.Transform.Position = new Vector3(0f, posPlayer.Y, posPlayer.Z);
             }
-            BlacknessAlpha = 0f;
+            FadeInFromBlack();
             TutorialLevel();
             StartGame();
             return;
@@ -281,7 +281,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
             SetScoreTable();
             TrackStart();
         }
-        // The nets' cloth simulation is a presentation concern; nothing to switch here.
+        SetNetsSimulating(false);
 
         bool shortStart = IsGemRush || IsChallenge;
         if (!tutorial)
@@ -297,7 +297,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         player?.symbols?.SetArrow(true);
         triangleDisabled = false;
         UpdateScoreDotsPanel();
-        if (levelN.Value == 0 && !ActiveTutorialFlag) directional?.SetActive(true);
+        if (IsFirstLevel) SlideFirstLevelHintIn();
     }
 
     /// <summary>The movement modes open to the player; a court without customization has the fresh install's.</summary>
@@ -353,6 +353,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     {
         SdkWrapper.TrackTutorialStep("tutorial", "1_start_tutorial");
         if (player is not null) player.startAllowed = true;
+        ListenForHintTaps();
     }
 
     // ── Balls ────────────────────────────────────────────────────────────────
@@ -418,8 +419,13 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         });
     }
 
+    /// <summary>
+    /// Flies the score table in and lets the nets swing again 0.6 s later. The nets come back on a court without
+    /// a table too: they were switched off at the start and would otherwise stay rigid for the whole match.
+    /// </summary>
     public void SetScoreTable()
     {
+        SingletonTimer.AddTimer(NetsBackAfter, () => SetNetsSimulating(true));
         if (background is null) return;
         MatchTweens.MoveTo(background, posBack, 2f, 0.3f, Ease.OutElastic, 0.1f, 0.9f);
     }
@@ -445,6 +451,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     protected override void Update()
     {
         UpdateVirtual();
+        FadeStep();
         if (ended)
         {
             UpdateEnd();
@@ -471,6 +478,26 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         GameTimeUpdate(timeLeft);
         OnClockTime(timeLeft);
         gameTimer?.SetTime((int)timeLeft);
+    }
+
+    /// <summary>Length of the tutorial's fade from black.</summary>
+    public const float TutorialFadeTime = 0.3f;
+    private float _fadeLeft;
+
+    /// <summary>Shows the darkening fully opaque; it fades to transparent over <see cref="TutorialFadeTime"/>.</summary>
+    private void FadeInFromBlack()
+    {
+        blackness?.SetActive(true);
+        BlacknessAlpha = 1f;
+        _fadeLeft = TutorialFadeTime;
+    }
+
+    private void FadeStep()
+    {
+        if (_fadeLeft <= 0f || ended) return;
+        _fadeLeft -= Time.UnscaledDeltaTime;
+        BlacknessAlpha = MathF.Max(0f, _fadeLeft / TutorialFadeTime);
+        if (_fadeLeft <= 0f) blackness?.SetActive(false);
     }
 
     private void UpdateEnd()
@@ -615,8 +642,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         (playerWon ? winStuff : looseStuff)?.SetActive(true);
         OnEndGame(playerWon);
         won = playerWon;
-        if (levelN.Value == 0 && !ActiveTutorialFlag && directional is not null)
-            SingletonTimer.AddTimer(0.4f, () => directional.SetActive(false));
+        if (IsFirstLevel) SlideFirstLevelHintOut();
     }
 
     /// <summary>Freezes hoops, balls and their path clocks.</summary>

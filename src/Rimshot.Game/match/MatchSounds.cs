@@ -61,7 +61,9 @@ public sealed class MatchSounds
 
     public bool ClockTick() => Play(_clockTick, _tuning.ClockTickVolume);
 
-    public bool Sting(bool won) => won ? Play(_win, _tuning.WinVolume) : Play(_lose, _tuning.LoseVolume);
+    /// <summary>The end of the match: it always sounds, stopping the oldest sounds when the mix is full.</summary>
+    public bool Sting(bool won) =>
+        Audio.PlayVoiceOverOthers(won ? _win : _lose, Math.Clamp(won ? _tuning.WinVolume : _tuning.LoseVolume, 0f, EffectsTuning.MaxVolume)) >= 0;
 
     /// <summary>Which bounce a collision seen by <paramref name="self"/> makes: a ball on a hoop rings the rim,
     /// a ball or hoop on anything else thumps; a hoop leaves its contacts with balls to the ball.</summary>

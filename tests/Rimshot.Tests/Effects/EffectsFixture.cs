@@ -23,10 +23,18 @@ internal sealed class RecordingAudioDevice : IAudioDevice
     public void Upload(AudioClip clip) { }
     public void Play(AudioClip clip, float volume, float pitch) =>
         Played.Add((clip.Name, volume, pitch, _clock(), clip.Length / pitch, clip.Peak));
-    public void Stop(int voice) { }
+    /// <summary>When each stopped voice (numbered in play order) was stopped.</summary>
+    public readonly Dictionary<int, float> StoppedAt = new();
+
+    public void Stop(int voice) => StoppedAt[voice] = _clock();
     public void Close() { }
 
     public int Count(string clip) => Played.Count(p => p.Clip == clip);
+
+    /// <summary>When the <paramref name="index"/>th played sound fell silent: its end, or its stop.</summary>
+    public float EndOf(int index) =>
+        StoppedAt.TryGetValue(index, out float stop) ? MathF.Min(stop, Played[index].Time + Played[index].Length)
+            : Played[index].Time + Played[index].Length;
 }
 
 /// <summary>

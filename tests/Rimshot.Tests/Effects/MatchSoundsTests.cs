@@ -155,7 +155,8 @@ public class MatchSoundsTests
         foreach (var p in device.Played)
         {
             Assert.True(p.Volume <= EffectsTuning.MaxVolume * gain + 1e-6f, $"{p.Clip} at {p.Volume}");
-            float load = device.Played.Where(q => q.Time <= p.Time && q.Time + q.Length > p.Time).Sum(q => q.Volume * q.Peak);
+            float load = device.Played.Select((q, i) => (q, i)).Where(x => x.q.Time <= p.Time && device.EndOf(x.i) > p.Time)
+                .Sum(x => x.q.Volume * x.q.Peak);
             Assert.True(load <= 1f + 1e-4f, $"mix load {load} at {p.Time}");
         }
         var rims = device.Played.Where(p => p.Clip == GameSounds.BounceRim).Select(p => p.Time).ToArray();

@@ -118,6 +118,44 @@ public class TriggerComponentTests
         Assert.False(EngineObject.Alive(victim));
     }
 
+    // The engine loads at once outside a frame; the new scene's restart component registers on the trigger
+    // during the raise, so a restart that loaded at once would be reached by the same raise again.
+    [Fact]
+    public void Restart_raised_outside_a_frame_reloads_the_scene_once_without_looping()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var restart = host.Assets.Trigger("restart");
+        int builds = 0;
+        host.Scenes.Register("level", _ =>
+        {
+            if (++builds > 10) throw new InvalidOperationException("the restart loops");
+            new GameObject("restarter").AddComponent<TriggerToRestartScene>(r => r.trigger = restart);
+        });
+        host.Scenes.LoadScene("level");
+        host.Step(1);
+        TriggerToRestartScene.resetted = false;
+
+        restart.Raise(null);
+        Assert.Equal(1, builds);
+        // The next frame asks for the load, which the engine applies at the start of the frame after it.
+        host.Step(2);
+        Assert.Equal(2, builds);
+        Assert.True(TriggerToRestartScene.resetted);
+        host.Step(3);
+        Assert.Equal(2, builds);
+
+        // Raised inside a frame, the restart is the engine's load at the start of the next frame, once.
+        new GameObject("timer").AddComponent<TriggerOnTimer>(t =>
+        {
+            t.trigger = restart;
+            t.time = new FloatReference(0.01f);
+        });
+        host.Step(2);
+        Assert.Equal(3, builds);
+        host.Step(3);
+        Assert.Equal(3, builds);
+    }
+
     [Fact]
     public void Relays_fan_in_and_fan_out()
     {

@@ -1,6 +1,11 @@
 using Rimshot.Engine;
 
-/// <summary>Reloads the active scene (plus an additional one on top, when additive) on its trigger or, when enabled, on key R.</summary>
+/// <summary>
+/// Reloads the active scene (plus an additional one on top, when additive) on its trigger or, when enabled, on
+/// key R. A restart asked for outside a frame waits for the next frame: the engine would load at once, and the
+/// new scene's restart component, registering during the raise, would be reached by the same raise and
+/// restart again, for ever.
+/// </summary>
 public class TriggerToRestartScene : Component
 {
     /// <summary>The restart flag of one host.</summary>
@@ -22,6 +27,7 @@ public class TriggerToRestartScene : Component
     public SceneReference additional = new();
 
     [NonSerialized] private bool _subscribed;
+    [NonSerialized] private bool _restartNextFrame;
 
     protected override void OnEnable()
     {
@@ -32,11 +38,22 @@ public class TriggerToRestartScene : Component
 
     protected override void Update()
     {
+        if (_restartNextFrame)
+        {
+            _restartNextFrame = false;
+            Restart();
+            return;
+        }
         if (restartOnR && Input.GetKeyDown(Key.R)) Restart();
     }
 
     public void Restart()
     {
+        if (!Host.InFrame)
+        {
+            _restartNextFrame = true;
+            return;
+        }
         resetted = true;
         var scenes = Host.Scenes;
         scenes.LoadScene(scenes.ActiveScene.Name, LoadSceneMode.Single);

@@ -17,7 +17,8 @@ public sealed class BallDressing : Component
     /// <summary>A jump longer than this in one frame (a ball placed anew) restarts the trail.</summary>
     public float teleportDistance = 1.5f;
     public float maxRope = 1.6f;
-    private bool _hadSkin = true;
+    /// <summary>Whether the ball wore a skin at the last check; none before the first, so the first frame applies.</summary>
+    private bool? _hadSkin;
     private Vector3 _last;
 
     protected override void LateUpdate()

@@ -7,6 +7,7 @@ namespace Rimshot.Game.Presentation.Court;
 /// Keeps a hoop looking like a hoop whatever skin it wears: the court's own ring and net show while no skin
 /// is on, the skin's ring replaces the court ring when one is put on, and every net the hoop carries (the
 /// court's or the skin's, on the hoop and on its twin) has the balls as colliders so it swings when one passes.
+/// A net that arrives with a skin takes the match's current net state (still while the hoops fly in).
 /// </summary>
 public sealed class HoopDressing : Component
 {
@@ -52,8 +53,10 @@ public sealed class HoopDressing : Component
         if (root is null) return false;
         _scratch.Clear();
         root.CollectInChildren(_scratch, includeInactive: true);
+        bool simulating = GameplayManager.Existing?.NetsSimulating ?? true;
         foreach (var cloth in _scratch)
         {
+            cloth.simulating = simulating;
             cloth.colliders.Clear();
             cloth.colliders.AddRange(ballColliders);
         }

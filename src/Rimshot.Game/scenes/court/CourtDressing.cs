@@ -67,6 +67,8 @@ public static class CourtDressing
         g.prewin = EndSparkles(palette, spark, w);
         g.arrow = TutorialArrow(sprites);
         BuildScreen(host, g, court, o, spark);
+        ControlHintsDressing.Dress(g);
+        GemRushDressing.Dress(host, g, spark, w);
     }
 
     // ── Room ─────────────────────────────────────────────────────────────────

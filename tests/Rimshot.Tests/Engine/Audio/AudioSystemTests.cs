@@ -98,6 +98,26 @@ public sealed class AudioSystemTests : IDisposable
         Assert.Equal(4, _audio.ActiveVoices);
     }
 
+    [Theory]
+    [InlineData(4, 0.05f)]   // every voice taken
+    [InlineData(12, 0.45f)]  // the mix full to its headroom
+    public void A_sound_played_over_others_stops_the_oldest_until_it_fits_at_full_volume(int maxVoices, float peakOfOthers)
+    {
+        _audio.MaxVoices = maxVoices;
+        for (int i = 0; i < maxVoices; i++) _audio.PlayOneShot(Clip("c" + i, peak: peakOfOthers));
+        var end = Clip("end", peak: 0.9f);
+        Assert.False(_audio.PlayOneShot(end));
+
+        int voice = _audio.PlayVoiceOverOthers(end);
+
+        Assert.True(voice >= 0);
+        Assert.Equal(end, _device.Played[^1].Clip);
+        Assert.Equal(_audio.VoiceGain, _device.Played[^1].Volume, 4);
+        Assert.NotEmpty(_device.Stopped);
+        Assert.Equal(0, _device.Stopped[0]);
+        Assert.True(_audio.MixLoad <= 1f + 1e-5f, $"mix at {_audio.MixLoad}");
+    }
+
     [Fact]
     public void The_mix_of_sounding_voices_never_exceeds_full_scale()
     {

@@ -65,4 +65,25 @@ public class ClothTests
         Assert.True(net.MaxSpeed > 0.2f, $"speed {net.MaxSpeed}");
         Assert.True(net.Positions[net.IndexOf(4, 0)].X > frozen[net.IndexOf(4, 0)].X + 0.01f);
     }
+
+    [Fact]
+    public void Switched_off_it_rides_rigidly_in_its_rest_shape_and_swings_again_once_switched_on()
+    {
+        using var host = new HeadlessHost(frameTime: 1f / 60f);
+        var net = MakeNet(Vector3.Zero);
+        var rest = net.Positions.ToArray(); // laid out at rest when enabled
+        net.AddImpulse(new Vector3(3, 0, 0));
+        net.simulating = false;
+        net.Transform.Position = new Vector3(1, 2, 0);
+        host.Step(20);
+        var offset = new Vector3(1, 2, 0);
+        for (int i = 0; i < rest.Length; i++)
+            Assert.True(Vector3.Distance(rest[i] + offset, net.Positions[i]) < 1e-4f, $"particle {i} at {net.Positions[i]}");
+        Assert.Equal(0f, net.MaxSpeed);
+
+        net.simulating = true;
+        net.AddImpulse(new Vector3(3, 0, 0));
+        host.Step(3);
+        Assert.True(net.MaxSpeed > 0.2f, $"speed {net.MaxSpeed}");
+    }
 }
