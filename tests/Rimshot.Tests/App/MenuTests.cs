@@ -44,6 +44,38 @@ public sealed class MenuTests
         Assert.Equal(startHidden, !gm.startScreen!.ActiveSelf || gm.gemsLevel || noTutorial);
     }
 
+    /// <summary>The texts the menu hands to the backend this frame, drawn fully opaque.</summary>
+    private static List<string> DrawnTexts(AppFixture f)
+    {
+        var list = new List<string>();
+        foreach (var c in f.Host.GetSystem<CanvasSystem>().DrawList.Commands)
+            if (c.Kind == UiDrawKind.Text && c.Color.a > 0.99f) list.Add(c.Text!);
+        return list;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Menu_draws_the_logo_on_every_load_of_a_run(bool won)
+    {
+        using var f = new AppFixture();
+        f.Seed(1, gemRushLevel: 1);
+        var gm = f.Boot();
+        for (int load = 0; load < 3; load++)
+        {
+            f.Host.Step(90);
+            Assert.True(gm.logo!.GameObject.ActiveInHierarchy, $"the logo is hidden on load {load + 1}");
+            Assert.Contains("RIMSHOT", DrawnTexts(f));
+            if (load == 2) break;
+            gm.TapToStart();
+            Assert.True(f.Host.StepUntil(() => gm.gameplay is { started: true }, 300), "the match did not start");
+            f.Host.Step(30);
+            gm.gameplay!.EndGame(won);
+            f.PressThroughResults(gm);
+            gm = f.NextLoad(gm);
+        }
+    }
+
     [Fact]
     public void City_tag_is_lower_case_without_blanks_and_wraps_at_38() =>
         Assert.Equal(new[] { "lasvegas", "riodejaneiro", "lasvegas" },
