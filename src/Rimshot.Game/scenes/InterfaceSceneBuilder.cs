@@ -58,7 +58,9 @@ public sealed class InterfaceSceneBuilder
 
         var canvas = _ui.Canvas("InterfaceCanvas", 10);
         var root = canvas.Transform;
-        UIButtonManager.Create(root, new Vector3(0f, 120f, 0f));
+        // The coming-soon note covers the pressed button itself: above the menu's bottom buttons stands the
+        // player's character.
+        UIButtonManager.Create(root, Vector3.Zero);
         b.Canvas = new GameStateCanvas { Main = canvas };
 
         GameManager? gm = null;

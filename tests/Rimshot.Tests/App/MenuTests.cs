@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rimshot.Engine;
 
 namespace Rimshot.Tests.App;
@@ -42,6 +43,100 @@ public sealed class MenuTests
             Assert.False(gm.challengeBtn!.GameObject.ActiveSelf);
         }
         Assert.Equal(startHidden, !gm.startScreen!.ActiveSelf || gm.gemsLevel || noTutorial);
+    }
+
+    /// <summary>The texts the menu hands to the backend this frame, drawn fully opaque.</summary>
+    private static List<string> DrawnTexts(AppFixture f)
+    {
+        var list = new List<string>();
+        foreach (var c in f.Host.GetSystem<CanvasSystem>().DrawList.Commands)
+            if (c.Kind == UiDrawKind.Text && c.Color.a > 0.99f) list.Add(c.Text!);
+        return list;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Menu_draws_the_logo_on_every_load_of_a_run(bool won)
+    {
+        using var f = new AppFixture();
+        f.Seed(1, gemRushLevel: 1);
+        var gm = f.Boot();
+        for (int load = 0; load < 3; load++)
+        {
+            f.Host.Step(90);
+            Assert.True(gm.logo!.GameObject.ActiveInHierarchy, $"the logo is hidden on load {load + 1}");
+            Assert.Contains("RIMSHOT", DrawnTexts(f));
+            if (load == 2) break;
+            gm.TapToStart();
+            Assert.True(f.Host.StepUntil(() => gm.gameplay is { started: true }, 300), "the match did not start");
+            f.Host.Step(30);
+            gm.gameplay!.EndGame(won);
+            f.PressThroughResults(gm);
+            gm = f.NextLoad(gm);
+        }
+    }
+
+    /// <summary>The screen rectangle of every active mesh of <paramref name="figure"/>, projected through the main camera.</summary>
+    private static Rect ScreenBounds(GameObject figure, Camera camera)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var r in figure.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!r.IsActiveAndEnabled || r.mesh is null) continue;
+            var m = r.Transform.LocalToWorld;
+            foreach (var v in r.mesh.Vertices)
+            {
+                var p = camera.WorldToScreenPoint(Vector3.Transform(v, m));
+                x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y); x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+            }
+        }
+        Assert.True(x1 > x0, "the figure has no mesh");
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.XMax && b.x < a.XMax && a.y < b.YMax && b.y < a.YMax;
+
+    [Theory]
+    [InlineData(540, 960, "en-US", "COMING SOON")]
+    [InlineData(540, 960, "de-DE", "DEMNÄCHST")]
+    [InlineData(540, 1170, "en-US", "COMING SOON")]
+    [InlineData(540, 1170, "de-DE", "DEMNÄCHST")]
+    [InlineData(720, 960, "en-US", "COMING SOON")]
+    [InlineData(720, 960, "de-DE", "DEMNÄCHST")]
+    public void Coming_soon_note_of_a_locked_button_is_drawn_clear_of_the_character(int width, int height, string language, string note)
+    {
+        using var f = new AppFixture(systemLanguage: language);
+        f.Host.GetSystem<InputState>().ScreenSize = new Vector2(width, height);
+        f.Seed(13, gemRushLevel: 1);
+        var gm = f.Boot();
+        f.Host.Step(90);
+        GameObject? popup = null;
+        var buttons = new[] { gm.customizeBtn!, gm.challengeBtn! };
+        foreach (var locked in buttons)
+        {
+            Assert.True(locked.ComingSoon, locked.Name + " is not locked");
+            locked.myBtn!.ComingSoonShown.AddListener(p => popup = p);
+            var r = ((RectTransform)locked.Transform).WorldRect;
+            var at = new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
+            var input = f.Host.GetSystem<InputState>();
+            input.SetMouse(at, true);
+            f.Host.Step();
+            input.SetMouse(at, false);
+            f.Host.Step(10);
+            Assert.NotNull(popup);
+            var plate = ((RectTransform)popup!.Transform).WorldRect;
+            var all = f.Host.GetSystem<CanvasSystem>().DrawList.Commands.ToArray();
+            int noteAt = Array.FindLastIndex(all, c => c.Kind == UiDrawKind.Text && c.Text == note && Overlap(c.Rect, plate));
+            Assert.True(noteAt >= 0, $"{locked.Name}: the note is not drawn on its plate");
+            // Drawn over the button's own text, which it covers.
+            Assert.True(noteAt > Array.FindLastIndex(all, c => c.Kind == UiDrawKind.Text && c.Text != note && Overlap(c.Rect, plate)),
+                $"{locked.Name}: the note is drawn under another text");
+            var judge = ScreenBounds(gm.gameplay!.judge!, f.Host.GetSystem<RenderWorld>().MainCamera!);
+            Assert.False(Overlap(plate, judge), $"{locked.Name}: the note {plate} covers the character {judge}");
+            f.Host.RunFor(UIButton.ComingSoonSeconds + 0.5f);
+            popup = null;
+        }
     }
 
     [Fact]

@@ -118,10 +118,12 @@ public sealed class GameManager : SingletonMono<GameManager>, IRemoteConfigRecei
             HasReviveGame = store.GetInt(ReviveKey, 0) != 0;
             store.SetInt(ReviveKey, 0);
         }
-        if (showCrossPromo)
+        // From the second load on the cross-promotion banner takes the logo's place; a scene without a banner
+        // keeps its logo.
+        if (showCrossPromo && crossPromo is not null)
         {
             logo?.GameObject.SetActive(false);
-            crossPromo?.SetActive(true);
+            crossPromo.SetActive(true);
         }
         if (noTutorial.Value) showCrossPromo = true;
         gemsLevel = GemRushTester.isGemRush(gemRushLevel.Value, noTutorial.Value, gemsFinished.Value, fakeTutor.Value, fakeTutorNoRepeats.Value);
