@@ -10,6 +10,7 @@ namespace Rimshot.Bench;
 /// <summary>
 /// One physics step of the same world (a walled box with 20 circles and boxes, some resting, and two balls
 /// hanging on joints from anchors that circle around) through the engine's layer and through the raw library.
+/// Both worlds collide discretely and damp alike, so the two sides step the same bodies the same way.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
@@ -115,6 +116,7 @@ public class PhysicsBenchmarks
             f.Friction = 0.4f;
             f.Restitution = resting ? 0f : 1f;
             body.AngularDamping = 0f;
+            body.IgnoreCCD = true; // the engine's discrete collision mode
             body.LinearVelocity = new AVector2(vel.X, vel.Y);
             SetMass(body, 1f);
         }
@@ -127,6 +129,8 @@ public class PhysicsBenchmarks
             var ball = _raw.CreateBody(new AVector2(p.X, p.Y - 1f), 0f, BodyType.Dynamic);
             ball.CreateCircle(0.3f, 1f).Friction = 0.4f; // restitution 0
             ball.LinearDamping = 0.5f;
+            ball.AngularDamping = 0.05f; // the engine's default angular drag
+            ball.IgnoreCCD = true;
             SetMass(ball, 1f);
             _raw.Add(new RopeJoint(ball, anchor, AVector2.Zero, AVector2.Zero) { MaxLength = 1.2f });
             float omega = MathF.Sqrt(10f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gameplay;
 using Rimshot.Engine;
 
 namespace Rimshot.Game.Content;
@@ -139,6 +140,12 @@ public static class Flags
     /// <summary>The name of flag <paramref name="index"/>.</summary>
     public static string NameOf(int index) => Designs[index].Name;
 
+    /// <summary>
+    /// The host's flag pictures: one set per host, shared by all its matches, each flag drawn when first picked.
+    /// </summary>
+    public static FlagPictures For(GameHost host) =>
+        host.Services.Find<FlagPictures>() ?? host.Services.Set(new FlagPictures(Designs.Length, Draw));
+
     /// <summary>Draws every flag as a new sprite, in table order.</summary>
     public static Sprite[] Build()
     {
@@ -149,9 +156,9 @@ public static class Flags
 
     public static Sprite Draw(int index)
     {
-        var canvas = new FlagCanvas(Width, Height);
+        var canvas = new FlagCanvas(Width, Height, "flag_" + Designs[index].Name);
         Designs[index].Draw(canvas);
-        return canvas.ToSprite("flag_" + Designs[index].Name);
+        return canvas.Sprite;
     }
 
     /// <summary>An off-centre cross with its upright at a third of the width.</summary>

@@ -9,11 +9,15 @@ public sealed class FlagCanvas
 {
     private readonly ShapeCanvas _canvas;
 
-    public FlagCanvas(int width, int height)
+    /// <summary>A canvas drawing into a new sprite named <paramref name="name"/>, one picture unit per row.</summary>
+    public FlagCanvas(int width, int height, string name = "flag canvas")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A canvas needs a positive size.");
-        _canvas = new ShapeCanvas(new Sprite("flag canvas", width, height));
+        _canvas = new ShapeCanvas(new Sprite(name, width, height) { PixelsPerUnit = height });
     }
+
+    /// <summary>The sprite this canvas draws into; later drawing changes it.</summary>
+    public Sprite Sprite => _canvas.Sprite;
 
     public int Width => _canvas.Width;
     public int Height => _canvas.Height;

@@ -93,7 +93,7 @@ public static class CourtBuilder
         managerGo.AddComponent<NameFlagPicker>(p =>
         {
             p.names = Nicknames.Build();
-            p.flags = Flags.Build();
+            p.flags = Flags.For(host);
         });
         foreach (var s in t.BallSpots) new GameObject("Spot", managerGo.Transform).Transform.Position = s;
         court.Manager = manager;

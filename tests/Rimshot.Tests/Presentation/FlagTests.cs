@@ -1,3 +1,5 @@
+using Gameplay;
+using Rimshot.Engine;
 using Rimshot.Game.Content;
 using Xunit;
 
@@ -39,5 +41,30 @@ public class FlagTests
         // A pixel on the rim is part red, part white.
         float edge = c.GetPixel(18, 6).g;
         Assert.InRange(edge, 0.05f, 0.95f);
+    }
+}
+
+public class FlagPictureSharingTests
+{
+    [Fact]
+    public void A_court_draws_only_the_picked_flag_and_the_hosts_matches_share_it()
+    {
+        using var host = new HeadlessHost(new HostOptions { Seed = 3 }, 0.02f);
+        GamePrefs.Use(host, PreferenceStore.InMemory());
+        var m = MatchSimulator.Start(host, new MatchSimulationOptions { Matches = 1 });
+        host.RunFor(5f);
+        var picker = m.Court.Manager.GetComponent<NameFlagPicker>()!;
+        var shared = Flags.For(host);
+        Assert.Same(shared, picker.flags);
+        Assert.Same(shared, Flags.For(host));
+        Assert.Equal(Flags.Count, shared.Length);
+        Assert.InRange(picker.lastIconID, 0, Flags.Count - 1);
+        Assert.Equal(1, shared.DrawnCount);
+        Assert.Same(shared[picker.lastIconID], picker.GetLastFlagIcon());
+        Assert.Equal(Flags.Draw(picker.lastIconID).Pixels, shared[picker.lastIconID].Pixels);
+
+        using var other = new HeadlessHost(new HostOptions { Seed = 3 }, 0.02f);
+        Assert.NotSame(shared, Flags.For(other));
+        Assert.NotSame(shared[0], Flags.For(other)[0]);
     }
 }

@@ -14,7 +14,7 @@ public class NameFlagPickerTests
         var picker = manager.AddComponent<NameFlagPicker>(p =>
         {
             p.names = Nicknames.Build();
-            p.flags = Flags.Build();
+            p.flags = Flags.For(GameHost.Current!);
         });
         var label = new GameObject("Symbols").AddComponent<Symbols>();
         var twin = new GameObject("SymbolsVision").AddComponent<Symbols>();

@@ -13,8 +13,8 @@ public class NameFlagPicker : SingletonMono<NameFlagPicker>
     public const int GeneratedMax = 99998;
 
     public float spacing = 0.1f;
-    /// <summary>The flag pictures the court builder hands in.</summary>
-    public Sprite[] flags = [];
+    /// <summary>The flag pictures the court builder hands in, drawn when picked.</summary>
+    public FlagPictures flags = new([]);
     public int lastNameID = -1;
     public int lastIconID = -1;
     /// <summary>The nickname table the court builder hands in.</summary>
