@@ -151,22 +151,26 @@ public sealed class InterfaceSceneBuilder
         var settingsRt = UiKit.Rect("Settings", menuRt, new Vector2(0.9f, 0.955f), Vector2.Zero, new Vector2(130f, 130f));
         var settings = settingsRt.GameObject.AddComponent<UISettings>(s => s.controlsSelected = new BooleanReference(v.controlsSelected));
         b.Settings = settings;
+        // The background unfolds down and to the left from its top-right corner, behind the gear.
+        var panel = _ui.Panel("Panel", settingsRt, C, new Vector2(76f, 76f), new Vector2(152f, 152f), UiKit.PanelColor, 40f);
+        ((RectTransform)panel.Transform).Pivot = Vector2.One;
         b.Gear = _ui.IconButton("Gear", settingsRt, C, Vector2.Zero, 120f, ShapeIcon.Gear, UiKit.PanelColor, settings.SettingsPressed);
         var badge = _ui.Circle("Badge", settingsRt, new Vector2(0.85f, 0.85f), Vector2.Zero, 36f, UiKit.Bad);
-        var panel = _ui.Panel("Panel", settingsRt, new Vector2(0.5f, 0f), new Vector2(-120f, -260f), new Vector2(360f, 420f), UiKit.PanelColor, 40f);
-        b.SoundToggle = _ui.Button("Sound", panel.Transform, new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(300f, 100f), "", UiKit.Muted, settings.SoundPressed, 40f);
+        b.SoundToggle = _ui.Button("Sound", panel.Transform, Vector2.One, new Vector2(-180f, -200f), new Vector2(300f, 100f), "", UiKit.Muted, settings.SoundPressed, 40f);
         Loc(b.SoundToggle.GetComponentInChildren<Text>()!, "sound");
         var soundOff = _ui.Icon("Off", b.SoundToggle.Transform, new Vector2(0.92f, 0.5f), Vector2.Zero, 60f, ShapeIcon.Cross, UiKit.Bad);
-        b.VibroToggle = _ui.Button("Vibration", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 100f), "", UiKit.Muted, settings.VibroPressed, 40f);
+        b.VibroToggle = _ui.Button("Vibration", panel.Transform, Vector2.One, new Vector2(-180f, -320f), new Vector2(300f, 100f), "", UiKit.Muted, settings.VibroPressed, 40f);
         Loc(b.VibroToggle.GetComponentInChildren<Text>()!, "vibration");
         var vibroOff = _ui.Icon("Off", b.VibroToggle.Transform, new Vector2(0.92f, 0.5f), Vector2.Zero, 60f, ShapeIcon.Cross, UiKit.Bad);
         ControlsSettings? controls = null;
-        b.ControlsButton = _ui.Button("Controls", panel.Transform, new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(300f, 100f), "", UiKit.Accent,
+        b.ControlsButton = _ui.Button("Controls", panel.Transform, Vector2.One, new Vector2(-180f, -440f), new Vector2(300f, 100f), "", UiKit.Accent,
             () => { settings.GentlyCloseSettings(); controls?.Appear(-1); }, 40f);
         Loc(b.ControlsButton.GetComponentInChildren<Text>()!, "controls");
         settingsRt.GameObject.AddComponent<SettingsPanelView>(s =>
         {
-            s.settings = settings; s.panel = panel.GameObject; s.soundOff = soundOff; s.vibroOff = vibroOff; s.badge = badge.GameObject;
+            s.settings = settings; s.soundOff = soundOff; s.vibroOff = vibroOff; s.badge = badge.GameObject;
+            s.background = (RectTransform)panel.Transform; s.gear = b.Gear.Transform.GetChild(0);
+            s.soundOption = b.SoundToggle.GameObject; s.vibroOption = b.VibroToggle.GameObject; s.controlsOption = b.ControlsButton.GameObject;
         });
 
         // ── Road map of the tutorial ─────────────────────────────────────
@@ -224,7 +228,7 @@ public sealed class InterfaceSceneBuilder
         {
             p.controls = cs; p.panel = controlsPanel.GameObject; p.option1 = opt1; p.option2 = opt2;
             p.try1 = try1; p.try2 = try2; p.good1 = good1; p.good2 = good2; p.notify1 = notify1; p.notify2 = notify2;
-            p.selectButton = b.ControlsSelect;
+            p.card = (RectTransform)card.Transform;
         });
         controlsPanel.GameObject.SetActive(false);
 
@@ -369,7 +373,9 @@ public sealed class InterfaceSceneBuilder
     private (Image option, GameObject tryBtn, GameObject good, GameObject notify) ControlsOption(Transform card, float x, string key, int dir,
         ControlsSettings controls)
     {
-        var option = _ui.Panel("Option" + dir, card, new Vector2(x, 0.55f), Vector2.Zero, new Vector2(380f, 420f), UiKit.Muted, 40f);
+        // The panel's view scales the holder as the choice moves; pressing the face scales the face.
+        var holder = UiKit.Rect("Option" + dir, card, new Vector2(x, 0.55f), Vector2.Zero, new Vector2(380f, 420f));
+        var option = _ui.Panel("Face", holder, C, Vector2.Zero, new Vector2(380f, 420f), UiKit.Muted, 40f);
         UiKit.MakeButton(option, () => controls.PressDirection(dir));
         _ui.Icon("Icon", option.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, 180f, dir == 0 ? ShapeIcon.Play : ShapeIcon.Arrow, Color.White);
         Loc(UiKit.Label("Name", option.Transform, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(360f, 80f), "", 40f), key);
