@@ -127,8 +127,8 @@ public static class MatchSimulator
                     tuning.AdaptiveWindChallengeStupidity);
                 break;
         }
-        court.Manager.StartGame();
-        return new SimulatedMatch { Court = court, PlayerBot = playerBot };
+        c.Manager.StartGame();
+        return new SimulatedMatch { Court = c, PlayerBot = playerBot };
     }
 
     private static MatchRecord Play(HeadlessHost host, SimulatedMatch m, MatchSimulationOptions options, int index)
