@@ -68,6 +68,8 @@ public sealed class InterfaceSceneBuilder
         var menu = new MainMenuBuilder(_ui, v).Build(root, () => gm);
         var settings = new SettingsPanelBuilder(_ui, v).Build(menu.Root, () => controls?.Controls);
         var roadMap = new RoadMapBuilder(_ui).Build(root);
+        // Drawn under the menu, so the settings' open panel covers the road map where the two meet.
+        roadMap.Transform.SetSiblingIndex(menu.Root.GetSiblingIndex());
         controls = new ControlsPanelBuilder(_ui, v, _loader).Build(root);
 
         var tournament = new TournamentResultBuilder(_ui, v);

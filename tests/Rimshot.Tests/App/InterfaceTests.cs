@@ -49,6 +49,7 @@ public sealed class InterfaceTests
         Tap(f, ui.Gear);
         Tap(f, ui.ControlsButton);
         Assert.True(ui.Controls.IsOpen);
+        f.Host.RunFor(ControlsPanelView.SlideInSeconds);     // the card slides up from below the screen
         ui.Controls.PressDirection(0);
         Tap(f, ui.ControlsSelect);
         Assert.Equal(1, f.Store.GetInt("controlsSelected_boolPrefs"));

@@ -3,7 +3,7 @@ using Rimshot.Engine;
 /// <summary>
 /// The controls-choice panel: the player picks option 0 (one button) or 1 (directional), can try either in a
 /// practice match, and confirms. The choice lives in the persisted shared switches; the panel itself keeps
-/// only what it shows. Its animations are drawn on top of this state.
+/// only what it shows. Each change is announced by an event, which the panel's view animates.
 /// </summary>
 public sealed class ControlsSettings : Component
 {
@@ -38,6 +38,15 @@ public sealed class ControlsSettings : Component
     public bool Notify1Shown { get; private set; }
     public bool Notify2Shown { get; private set; }
 
+    /// <summary>The panel opened with <c>Appear(n)</c>; raised last, once every flag above is set.</summary>
+    public event Action<int>? Appeared;
+    /// <summary>The chosen option changed its look; true when it changes at once (on opening).</summary>
+    public event Action<bool>? OptionsChanged;
+    /// <summary>The choice was confirmed; the argument is the option whose check mark gave way, or -1 when the scheme stayed.</summary>
+    public event Action<int>? Selected;
+    /// <summary>The panel began to close.</summary>
+    public event Action? Closed;
+
     private int InUse => jumpDirectional.Value ? 1 : 0;
 
     /// <summary>Opens the panel: -1 preselects the scheme in use and hides the try buttons; 0 or 1 preselects that option.</summary>
@@ -47,7 +56,7 @@ public sealed class ControlsSettings : Component
         initted = true;
         IsOpen = true;
         butChosen = n == -1 ? InUse : n;
-        ButtonsUpdate();
+        ButtonsUpdate(instant: true);
         Good1Shown = !jumpDirectional.Value;
         Good2Shown = jumpDirectional.Value;
         if (n == -1) Try1Shown = Try2Shown = false;
@@ -59,12 +68,13 @@ public sealed class ControlsSettings : Component
             Notify2Shown = butChosen != 1;
         }
         GamePrefs.SavePersisted();
+        Appeared?.Invoke(n);
     }
 
     public void PressDirection(int dir)
     {
         butChosen = dir;
-        ButtonsUpdate();
+        ButtonsUpdate(instant: false);
     }
 
     /// <summary>Runs one tutorial match with scheme <paramref name="dir"/>; the game manager reopens the panel afterwards.</summary>
@@ -79,10 +89,13 @@ public sealed class ControlsSettings : Component
         else DLog.Error("ControlsSettings: no scene restart is wired; the try-out starts at the next load", DLog.Level.Critical, this);
     }
 
+    /// <summary>Confirms the preselected option; the panel closes <see cref="CloseDelay"/> unscaled seconds later.</summary>
     public void Select()
     {
+        int replaced = -1;
         if (butChosen != InUse)
         {
+            replaced = InUse;
             Good1Shown = butChosen == 0;
             Good2Shown = butChosen == 1;
             SdkWrapper.TrackEvent(ControlsChangedEvent, butChosen);
@@ -91,18 +104,25 @@ public sealed class ControlsSettings : Component
         controlsSelected.Value = true;
         GamePrefs.SavePersisted();
         Interactable = false;
-        if (Host.Scenes.FindObjectOfType<SingletonTimer>() is not null) SingletonTimer.AddTimer(CloseDelay, Close, owner: this);
-        else Close();
+        Selected?.Invoke(replaced);
+        Tweens.DelayedCall(CloseDelay, Close, unscaled: true).SetTarget(this);
     }
 
-    public void Close() => IsOpen = false;
+    /// <summary>Closes the panel; closing a closed panel does nothing.</summary>
+    public void Close()
+    {
+        if (!IsOpen) return;
+        IsOpen = false;
+        Closed?.Invoke();
+    }
 
     /// <summary>The chosen option's try button shows and its badge hides; the other's try button hides.</summary>
-    private void ButtonsUpdate()
+    private void ButtonsUpdate(bool instant)
     {
         Try1Shown = butChosen == 0;
         Try2Shown = butChosen == 1;
         if (butChosen == 0) Notify1Shown = false;
         else Notify2Shown = false;
+        OptionsChanged?.Invoke(instant);
     }
 }

@@ -14,6 +14,8 @@ public sealed class GameManager : SingletonMono<GameManager>, IRemoteConfigRecei
     public const string ActivateChallengeKey = "activateChallenge";
     public const string AutoShowChallengeKey = "autoShowChallenge";
     public const string InterstitialEndRound = "ad_interstitial_endround";
+    /// <summary>Seconds the main-menu group takes to fade in or out behind a panel.</summary>
+    public const float MenuFadeSeconds = 0.3f;
     public const string InterstitialRound = "ad_interstitial_round";
     public const string MissionErrorLog = "Mission Error Log";
 
@@ -615,9 +617,14 @@ public sealed class GameManager : SingletonMono<GameManager>, IRemoteConfigRecei
         }
     }
 
+    /// <summary>Fades the main-menu group in or out over 0.3 unscaled seconds and shows or hides the final-stage text.</summary>
     public void FadeMainScreen(bool enable)
     {
-        if (uiMenuGroup is not null) uiMenuGroup.TweenFade(enable ? 1f : 0f, 0.3f);
+        if (uiMenuGroup is not null)
+        {
+            Tweens.Kill(uiMenuGroup);
+            uiMenuGroup.TweenFade(enable ? 1f : 0f, MenuFadeSeconds).SetUpdate(true);
+        }
         mainMenuText?.FinalTextActivate(enable);
     }
 }

@@ -48,7 +48,7 @@ public sealed class ControlsPanelBuilder
         {
             p.controls = controls; p.panel = panel.GameObject; p.option1 = opt1; p.option2 = opt2;
             p.try1 = try1; p.try2 = try2; p.good1 = good1; p.good2 = good2; p.notify1 = notify1; p.notify2 = notify2;
-            p.selectButton = select;
+            p.card = card.RectTransform!;
             p.chosenColor = UiKit.Accent; p.idleColor = UiKit.Muted;
         });
         panel.GameObject.SetActive(false);
@@ -59,7 +59,9 @@ public sealed class ControlsPanelBuilder
     private (Image option, GameObject tryBtn, GameObject good, GameObject notify) Option(Transform card, float x, string key, int dir,
         ControlsSettings controls)
     {
-        var option = _ui.Panel("Option" + dir, card, new Vector2(x, 0.55f), Vector2.Zero, new Vector2(380f, 420f), UiKit.Muted, 40f);
+        // The panel's view scales the holder as the choice moves; pressing the face scales the face.
+        var holder = UiKit.Rect("Option" + dir, card, new Vector2(x, 0.55f), Vector2.Zero, new Vector2(380f, 420f));
+        var option = _ui.Panel("Face", holder, UiKit.Center, Vector2.Zero, new Vector2(380f, 420f), UiKit.Muted, 40f);
         UiKit.MakeButton(option, () => controls.PressDirection(dir));
         _ui.Icon("Icon", option.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, 180f, dir == 0 ? ShapeIcon.Play : ShapeIcon.Arrow, Color.White);
         UiKit.Localized(UiKit.Label("Name", option.Transform, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(360f, 80f), "", 40f), key);
