@@ -61,7 +61,7 @@ public sealed class CourtAspectTests
         f.RemoveEnemy();
         var cam = f.Court.Camera;
         var board = Named<MeshRenderer>(f.Host, "Board").Transform;
-        Vector3 Corner(float sx, float sy) => board.TransformPoint(new Vector3(sx * CourtDressing.BoardHalfWidth, sy * CourtDressing.BoardHalfHeight, 0f));
+        Vector3 Corner(float sx, float sy) => board.TransformPoint(new Vector3(sx * CourtScoreTable.BoardHalfWidth, sy * CourtScoreTable.BoardHalfHeight, 0f));
         float lowest = float.MaxValue, highestLabel = float.MinValue;
         for (int frame = 0; frame < 300; frame++)
         {
@@ -74,7 +74,7 @@ public sealed class CourtAspectTests
                 Assert.InRange(v.Y, 0f, 1f);
             }
             lowest = MathF.Min(lowest, cam.WorldToViewportPoint(Corner(0f, -1f)).Y);
-            var label = f.Player.Transform.Position + new Vector3(0f, CourtDressing.LabelHeight + 0.2f, 0f);
+            var label = f.Player.Transform.Position + new Vector3(0f, CourtLabels.LabelHeight + 0.2f, 0f);
             highestLabel = MathF.Max(highestLabel, cam.WorldToViewportPoint(label).Y);
         }
         Assert.True(highestLabel < lowest, $"label top {highestLabel:0.000} reaches the board's bottom {lowest:0.000}");
