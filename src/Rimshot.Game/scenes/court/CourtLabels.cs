@@ -10,6 +10,8 @@ public static class CourtLabels
 {
     /// <summary>Height of the nickname and flag over the hoop's centre.</summary>
     public const float LabelHeight = 0.72f;
+    /// <summary>Height of the label's top over the hoop's centre (its text is 0.32 high, outline included).</summary>
+    public const float LabelTop = LabelHeight + 0.2f;
 
     /// <summary>The label's objects; the arrow only on the player's labels.</summary>
     public sealed record Parts(GameObject Nickname, GameObject Flag, GameObject? Arrow, GameObject Crown);

@@ -28,11 +28,21 @@ public static class CourtScoreTable
         return Build(g, palette, dot, gemRush, scale, TableTop(t, camera) - scale * BoardHalfHeight);
     }
 
-    /// <summary>The table's scale: 1, or smaller so the whole board fits a narrow screen with a margin.</summary>
+    /// <summary>
+    /// Gap between the board's bottom and the highest a hoop's label reaches, seen from the camera: room for a
+    /// hoop that presses a little into the ceiling on a hard jump.
+    /// </summary>
+    public const float BoardClearance = 0.3f;
+
+    /// <summary>
+    /// The table's scale: 1, or smaller so the whole board fits across the screen with a margin, and fits between
+    /// its top (<see cref="TableTop"/>) and the highest a hoop's label reaches with the hoop against the ceiling.
+    /// </summary>
     public static float TableScale(MatchTuning t, Camera camera)
     {
-        float halfView = (t.CameraDistance + TableDepth) * MathF.Tan(camera.fieldOfView * MathF.PI / 360f) * camera.Aspect;
-        return MathF.Min(1f, 0.96f * halfView / BoardHalfWidth);
+        float halfView = (CourtBuilder.PlayDistance(t) + TableDepth) * Tan(camera) * camera.Aspect;
+        float room = TableTop(t, camera) - HighestLabel(t, camera) - BoardClearance;
+        return MathF.Min(1f, MathF.Min(0.96f * halfView / BoardHalfWidth, room / (2f * BoardHalfHeight)));
     }
 
     /// <summary>
@@ -41,10 +51,22 @@ public static class CourtScoreTable
     /// </summary>
     public static float TableTop(MatchTuning t, Camera camera)
     {
-        float home = t.PlayerHome.Y, w = CameraController.RestWeight(home);
-        float cameraY = (home + w * t.CameraHeight) / (w + 1f);
-        return cameraY + (t.CameraDistance + TableDepth) * MathF.Tan(camera.fieldOfView * MathF.PI / 360f) - TableTopMargin;
+        float cameraY = CameraController.FollowHeight(t.PlayerHome.Y, t.CameraHeight);
+        return cameraY + (CourtBuilder.PlayDistance(t) + TableDepth) * Tan(camera) - TableTopMargin;
     }
+
+    /// <summary>
+    /// Where the line of sight over the top of a hoop's label meets the table's depth, with the hoop against the
+    /// ceiling and the camera following it there: the board must stay above it.
+    /// </summary>
+    public static float HighestLabel(MatchTuning t, Camera camera)
+    {
+        float reach = CourtBuilder.HoopReach(t), distance = CourtBuilder.PlayDistance(t);
+        float cameraY = CameraController.FollowHeight(reach, t.CameraHeight);
+        return cameraY + (reach + CourtLabels.LabelTop - cameraY) * (distance + TableDepth) / distance;
+    }
+
+    private static float Tan(Camera camera) => MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
 
     private static Parts? Build(GameplayManager g, CourtPalette palette, Sprite dot, bool gemRush, float scale, float height)
     {
