@@ -43,11 +43,12 @@ public sealed record MatchTuning
     public float ScoreDotsAlpha { get; init; } = 1f;
 
     // World.
-    public Vector3 Gravity { get; init; } = new(0f, -18f, 0f);
+    public Vector3 Gravity { get; init; } = new(0f, -21f, 0f);
     public float FixedDeltaTime { get; init; } = 0.02f;
 
     // Hoop.
-    public Vector2 JumpVec { get; init; } = new(2.6f, 14.2f);
+    /// <summary>Jump speed: a tap lifts a hoop from rest by 12² ÷ (2 × 21) ≈ 3.4, so the balls take one to two taps.</summary>
+    public Vector2 JumpVec { get; init; } = new(2.6f, 12f);
     /// <summary>Squared ring radius (√0.05 ≈ 0.22 with a 0.16 ball): tight enough that a bot's hit radius decides its goals.</summary>
     public float Rhole { get; init; } = 0.05f;
     public float HoopRadius => MathF.Sqrt(Rhole);
@@ -73,13 +74,20 @@ public sealed record MatchTuning
 
     // Court.
     public float CameraDistance { get; init; } = 10f;
-    public float CameraHeight { get; init; } = 5f;
+    /// <summary>Height of the pose the court is measured from; the camera rests lower while it follows a hoop on the floor.</summary>
+    public float CameraHeight { get; init; } = 6.5f;
     public float CameraAspect { get; init; } = 9f / 16f;
     /// <summary>
-    /// How far the hoops' ceiling reaches down from the screen's top edge at depth 0: the score table and the
-    /// name label over a hoop stay apart.
+    /// How far the hoops' ceiling reaches down from the top edge of the measured view at depth 0: a hoop against
+    /// it, ring and label, stays in view and under the score board, and still rises well past the highest ball.
     /// </summary>
-    public float CeilingDepth { get; init; } = 3.8f;
+    public float CeilingDepth { get; init; } = 2.7f;
+    /// <summary>
+    /// How much farther from the playing plane the camera plays than the pose the court is measured from: the
+    /// court's edges, where hoops turn, stand inside the view (by 0.9 on each side in 9:16, more on wider screens),
+    /// and the floor stays in view while the camera follows the player's hoop up to the ceiling.
+    /// </summary>
+    public float CameraPullBack { get; init; } = 2.8f;
     /// <summary>Vertical field of view giving a half-width of 3.2 at depth 0 in 9:16.</summary>
     public float CameraFieldOfView { get; init; } = 59.27f;
 

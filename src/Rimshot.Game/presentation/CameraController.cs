@@ -14,6 +14,8 @@ public class CameraController : Component
     public Transform? basket;
     public Vector3 zeroPos;
     public Vector3 shift;
+    /// <summary>Added to the offset measured when first enabled: where the camera plays from, relative to where it stood.</summary>
+    public Vector3 followShift;
     public Vector3 target;
     public Vector3 pos0;
     public Quaternion ang0 = Quaternion.Identity;
@@ -35,7 +37,7 @@ public class CameraController : Component
         var p = Transform.Position;
         target = new Vector3(p.X, p.Y, 0f);
         zeroPos = target;
-        shift = new Vector3(0f, 0f, p.Z);
+        shift = new Vector3(0f, 0f, p.Z) + followShift;
         _manager = Gameplay.GameplayManager.Instance;
         _camera = FindCamera();
     }
@@ -49,13 +51,20 @@ public class CameraController : Component
     /// <summary>Weight of the rest height against a player at height <paramref name="height"/> (never below 0).</summary>
     public static float RestWeight(float height) => MathF.Max(0f, 0.5f * height + 5f);
 
+    /// <summary>The height the rig follows to with the player at <paramref name="height"/> and the rest height <paramref name="rest"/>.</summary>
+    public static float FollowHeight(float height, float rest)
+    {
+        float w = RestWeight(height);
+        return (height + w * rest) / (w + 1f);
+    }
+
     protected override void Update()
     {
         if (player is not null)
         {
             var h = player.Position;
             float w = RestWeight(h.Y);
-            target = new Vector3(zeroPos.X, (h.Y + w * zeroPos.Y) / (w + 1f), (h.Z + w * zeroPos.Z) / (w + 1f));
+            target = new Vector3(zeroPos.X, FollowHeight(h.Y, zeroPos.Y), (h.Z + w * zeroPos.Z) / (w + 1f));
         }
         SetToTar();
 

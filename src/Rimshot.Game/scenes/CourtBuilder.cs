@@ -70,7 +70,8 @@ public static class CourtBuilder
             b.windChallengeStupidity = t.AdaptiveWindChallengeStupidity;
         });
 
-        // Rig (follows the player, finish shot) → shake holder (goal shakes, local offsets) → the camera.
+        // Rig (follows the player, finish shot) → shake holder (goal shakes, local offsets) → the camera. The rig
+        // stands where the court is measured from (its edges, walls and ceiling) and plays from farther back.
         var rig = new GameObject("Camera Rig");
         rig.Transform.Position = new Vector3(0f, t.CameraHeight, -t.CameraDistance);
         var shakeHolder = new GameObject("Camera Shake", rig.Transform);
@@ -78,7 +79,7 @@ public static class CourtBuilder
         var camGo = new GameObject("Main Camera", shakeHolder.Transform);
         camGo.Tag = "MainCamera";
         court.Camera = camGo.AddComponent<Camera>(c => c.fieldOfView = t.CameraFieldOfView);
-        court.CameraRig = rig.AddComponent<CameraController>();
+        court.CameraRig = rig.AddComponent<CameraController>(c => c.followShift = new Vector3(0f, 0f, -t.CameraPullBack));
 
         court.PlayerJumpTrigger = host.Assets.Get<SimpleTrigger>(PlayerJump);
         court.PlayerJumpBTrigger = host.Assets.Get<SimpleTrigger>(PlayerJumpB);
@@ -194,8 +195,8 @@ public static class CourtBuilder
         plane.Transform.Position = new Vector3(0f, t.CameraHeight, 0f);
         plane.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector2(200f, 200f); });
 
-        // Walls fitted to the screen's edges by the camera (bottom, right, top, left). The bottom and side walls
-        // keep the balls in; the top wall is the hoops' ceiling, deep enough to keep them under the score table.
+        // Walls fitted to the measured view's edges by the camera (bottom, right, top, left). The bottom and side
+        // walls keep the balls in; the top wall is the hoops' ceiling, deep enough to keep them under the score table.
         var borders = new GameObject("Borders");
         foreach (var name in new[] { "BorderBottom", "BorderRight", "BorderTop", "BorderLeft" })
         {
@@ -221,9 +222,15 @@ public static class CourtBuilder
     public static float HalfWidth(MatchTuning t) =>
         t.CameraDistance * MathF.Tan(t.CameraFieldOfView * MathF.PI / 360f) * t.CameraAspect;
 
-    /// <summary>Visible height from the floor to the top edge at depth 0.</summary>
-    public static float VisibleHeightAboveFloor(MatchTuning t) =>
-        t.CameraHeight + t.CameraDistance * MathF.Tan(t.CameraFieldOfView * MathF.PI / 360f);
+    /// <summary>The camera's distance from the playing plane while it plays.</summary>
+    public static float PlayDistance(MatchTuning t) => t.CameraDistance + t.CameraPullBack;
+
+    /// <summary>Height of the ceiling's underside: the measured view's top edge at depth 0, less the ceiling's depth.</summary>
+    public static float CeilingHeight(MatchTuning t) =>
+        t.CameraHeight + t.CameraDistance * MathF.Tan(t.CameraFieldOfView * MathF.PI / 360f) - t.CeilingDepth;
+
+    /// <summary>The highest a hoop's centre gets: its rims against the ceiling.</summary>
+    public static float HoopReach(MatchTuning t) => CeilingHeight(t) - t.RimRadius;
 
     private static HoopCharacter BuildHoop(string name, MatchTuning t, Vector3 home, SimpleTrigger jump, SimpleTrigger jumpB, bool bot)
     {

@@ -7,7 +7,7 @@ using Rimshot.Game.Content;
 
 namespace Rimshot.Tests.Court;
 
-/// <summary>The court's box, walls, score table and hoop ceiling on screens of every supported shape.</summary>
+/// <summary>The court's box, walls, score table, hoop ceiling and camera margin on screens of every supported shape.</summary>
 public sealed class CourtAspectTests
 {
     private static Match.CourtFixture Court(float width, float height, bool start = true) =>
@@ -24,7 +24,7 @@ public sealed class CourtAspectTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Ball_walls_and_room_walls_stand_at_the_cameras_real_edges(float width, float height)
+    public void Ball_walls_and_room_walls_stand_at_the_measured_court_edges(float width, float height)
     {
         using var f = Court(width, height, start: false);
         float w = f.Manager.widthX;
@@ -37,6 +37,25 @@ public sealed class CourtAspectTests
         }
         foreach (var (name, side) in new[] { ("WallRightLook", 1f), ("WallLeftLook", -1f) })
             Assert.Equal(side * (w + 0.1f), Named<MeshRenderer>(f.Host, name).Transform.Position.X, 2);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_hoop_turning_at_either_edge_of_the_court_is_wholly_in_view(float width, float height)
+    {
+        using var f = Court(width, height);
+        f.RemoveEnemy();
+        float w = f.Manager.widthX;
+        f.Player.rb!.isKinematic = true;
+        foreach (var x in new[] { -w, w })
+        {
+            foreach (var y in new[] { 0.1f, 5f })
+            {
+                f.PlaceHoop(f.Player, new Vector3(x, y, 0f));
+                f.Host.Step();
+                Assert.True(MatchSimulator.HoopInView(f.Court.Camera, f.Player, MatchTuning.Default), $"hoop at ({x:0.00}, {y}) is cut by the view's edge");
+            }
+        }
     }
 
     [Theory]
@@ -55,18 +74,23 @@ public sealed class CourtAspectTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_score_board_fits_the_screen_and_a_mashed_hoop_and_its_label_stay_under_it(float width, float height)
+    public void The_score_board_fits_the_screen_and_a_mashed_hoop_stays_in_view_with_its_label_under_the_board(float width, float height)
     {
         using var f = Court(width, height);
         f.RemoveEnemy();
         var cam = f.Court.Camera;
         var board = Named<MeshRenderer>(f.Host, "Board").Transform;
-        Vector3 Corner(float sx, float sy) => board.TransformPoint(new Vector3(sx * CourtDressing.BoardHalfWidth, sy * CourtDressing.BoardHalfHeight, 0f));
+        Vector3 Corner(float sx, float sy) => board.TransformPoint(new Vector3(sx * CourtScoreTable.BoardHalfWidth, sy * CourtScoreTable.BoardHalfHeight, 0f));
         float lowest = float.MaxValue, highestLabel = float.MinValue;
+        var t = MatchTuning.Default;
+        float restingNetBottom = t.RimRadius - 1.4f * (t.HoopRadius + t.RimRadius);
         for (int frame = 0; frame < 300; frame++)
         {
             if (frame % 8 == 0) f.Player.Jump(frame % 16 == 0 ? 1 : -1); // about 6 taps a second
             f.Host.Step();
+            Assert.True(MatchSimulator.HoopInView(cam, f.Player, MatchTuning.Default), $"frame {frame}: the hoop at {f.Player.Transform.Position} is not wholly in view");
+            // The other hoop resting on the floor stays in view too, net and all.
+            Assert.True(cam.WorldToViewportPoint(new Vector3(0f, restingNetBottom, 0f)).Y > 0f, $"frame {frame}: the floor left the view");
             foreach (var (sx, sy) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
             {
                 var v = cam.WorldToViewportPoint(Corner(sx, sy));
@@ -74,7 +98,7 @@ public sealed class CourtAspectTests
                 Assert.InRange(v.Y, 0f, 1f);
             }
             lowest = MathF.Min(lowest, cam.WorldToViewportPoint(Corner(0f, -1f)).Y);
-            var label = f.Player.Transform.Position + new Vector3(0f, CourtDressing.LabelHeight + 0.2f, 0f);
+            var label = f.Player.Transform.Position + new Vector3(0f, CourtLabels.LabelHeight + 0.2f, 0f);
             highestLabel = MathF.Max(highestLabel, cam.WorldToViewportPoint(label).Y);
         }
         Assert.True(highestLabel < lowest, $"label top {highestLabel:0.000} reaches the board's bottom {lowest:0.000}");

@@ -9,7 +9,7 @@ public class CourtTuningTests
     [Theory]
     [InlineData(1)]
     [InlineData(-1)]
-    public void A_jump_from_the_floor_peaks_at_about_half_the_visible_height(int direction)
+    public void A_jump_from_the_floor_reaches_the_lowest_ball_and_stays_well_under_the_ceiling(int direction)
     {
         using var f = new CourtFixture();
         f.RemoveEnemy();
@@ -25,8 +25,10 @@ public class CourtTuningTests
             peak = MathF.Max(peak, f.Player.Transform.Position.Y);
             return f.Player.rb!.velocity.Y < 0f;
         }, 400);
-        float visibleTop = f.Manager.widthY / 1.15f;           // the camera's top edge at depth 0
-        Assert.InRange(peak / visibleTop, 0.45f, 0.65f);
+        // One tap reaches a ball hanging from the lowest spot; only repeated taps take a hoop up to the ceiling.
+        var t = MatchTuning.Default;
+        float lowestBall = t.BallSpots.Min(s => s.Y) - t.JointLimit;
+        Assert.InRange(peak, lowestBall - 0.3f, CourtBuilder.HoopReach(t) - 3f);
     }
 
     [Fact]
