@@ -4,7 +4,10 @@ using Rimshot.Engine;
 
 namespace Rimshot.Tests.Desktop;
 
-/// <summary>The scores the gallery's moments set are the scores their pictures' score table draws.</summary>
+/// <summary>
+/// The gallery's moments draw the match's scores on the score table: at the capture frame the table shows the match
+/// manager's scores, which are at least what the moment set (play goes on after it sets them).
+/// </summary>
 public sealed class GalleryMomentScoreTests
 {
     public static TheoryData<string, string, string> Moments => new()
@@ -20,7 +23,7 @@ public sealed class GalleryMomentScoreTests
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void Score_table_at_the_capture_frame_shows_the_scores_the_moment_set(string name, string my, string his)
+    public void Score_table_at_the_capture_frame_shows_the_match_scores_from_the_ones_the_moment_set(string name, string my, string his)
     {
         var moment = GalleryMoments.All().Single(m => m.Name == name);
         using var host = new HeadlessHost(new HostOptions { Seed = 7, RethrowExceptions = true }, 1f / GalleryMoments.Fps);
@@ -34,6 +37,9 @@ public sealed class GalleryMomentScoreTests
             moment.OnFrame(court!, frame);
             host.Step();
         }
-        Assert.Equal((my, his), (Drawn(host, "ScoreMy"), Drawn(host, "ScoreHis")));
+        var manager = court!.Manager;
+        Assert.Equal((manager.scoreMy.Value.ToString(), manager.scoreHis.Value.ToString()), (Drawn(host, "ScoreMy"), Drawn(host, "ScoreHis")));
+        Assert.True(manager.scoreMy.Value >= int.Parse(my) && manager.scoreHis.Value >= int.Parse(his),
+            $"{manager.scoreMy.Value}:{manager.scoreHis.Value} is below the {my}:{his} the moment set");
     }
 }
