@@ -154,7 +154,8 @@ public abstract class HoopBotBase : Component
         }
     }
 
-    protected int CurrentDirection => CurrentVelocity.X >= 0f ? 1 : -1;
+    /// <summary>The way the hoop moves (its last direction while it rests on the floor).</summary>
+    protected int CurrentDirection => _hoop?.MovingDirection ?? 1;
 
     /// <summary>
     /// The bots' common re-think: wait at the hoop's own height for a while, try one of two side heights

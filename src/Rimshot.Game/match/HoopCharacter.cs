@@ -45,6 +45,7 @@ public sealed class HoopCharacter : Component
     private GameManager? _manager;
     private GameplayManager? _gameplay;
     private bool _setUp;
+    private BooleanVariable? _directionalSetting;
 
     public CustomizeSkin? CustomizeSkin { get; private set; }
     public GameplayManager? Gameplay => _gameplay;
@@ -60,12 +61,21 @@ public sealed class HoopCharacter : Component
         if (_gameplay is not null && _gameplay._b.Count > 0) basket = _gameplay._b[0];
         rb = GetComponent<Rigidbody>();
         BindJumps();
+        // The controls scheme can change after the hoop wakes (the remote configuration picks directional
+        // controls for a player who never chose); the hoop binds its jumps anew whenever it does.
+        _directionalSetting = (_manager is not null ? _manager.jumpDirectional : _gameplay?.jumpDirectional)?.variable;
+        if (_directionalSetting is not null) _directionalSetting.onChange += BindJumps;
         bool walls = _manager is not null ? _manager.walls.Value : _gameplay?.walls.Value ?? true;
         if (walls)
         {
             vision?.SetActive(false);
             symbolsVision?.GameObject.SetActive(false);
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_directionalSetting is not null) _directionalSetting.onChange -= BindJumps;
     }
 
     /// <summary>
@@ -82,7 +92,8 @@ public sealed class HoopCharacter : Component
             t?.RemoveCallback(JumpLeft);
         }
         bool directional = _manager is not null ? _manager.jumpDirectional.Value : _gameplay?.jumpDirectional.Value ?? false;
-        if (!directional || noDirKostyl)
+        ListensDirectional = directional && !noDirKostyl;
+        if (!ListensDirectional)
         {
             jump?.AddCallback(this, Jump);
         }
@@ -92,6 +103,9 @@ public sealed class HoopCharacter : Component
             jumpB?.AddCallback(this, JumpLeft);
         }
     }
+
+    /// <summary>True when the last binding made <see cref="jump"/> jump right and <see cref="jumpB"/> left.</summary>
+    public bool ListensDirectional { get; private set; }
 
     private void JumpRight() => Jump(1);
     private void JumpLeft() => Jump(-1);
@@ -204,12 +218,28 @@ public sealed class HoopCharacter : Component
         basketState = s;
     }
 
-    /// <summary>Jumps keeping the current horizontal direction.</summary>
+    /// <summary>
+    /// Jumps keeping the current horizontal direction; a hoop at rest (on the floor) keeps the direction it last
+    /// moved in, rather than always turning right.
+    /// </summary>
     public void Jump()
     {
-        dir = rb is null || rb.velocity.X >= 0f ? 1 : -1;
+        dir = MovingDirection;
         Jump(dir);
     }
+
+    /// <summary>The way the hoop moves: the sign of its horizontal speed, or its last direction while at rest.</summary>
+    public int MovingDirection
+    {
+        get
+        {
+            float vx = rb?.velocity.X ?? 0f;
+            return MathF.Abs(vx) < RestSpeed ? dir : vx > 0f ? 1 : -1;
+        }
+    }
+
+    /// <summary>Horizontal speed under which a hoop counts as at rest.</summary>
+    public const float RestSpeed = 1e-3f;
 
     /// <summary>Jumps toward <paramref name="direction"/> (+1 right, −1 left).</summary>
     public void Jump(int direction)
@@ -223,6 +253,7 @@ public sealed class HoopCharacter : Component
             started = true;
         }
         if (rb is not null) rb.velocity = new Vector3(jumpVec.X * direction, jumpVec.Y, 0f);
+        if (direction != 0) dir = direction > 0 ? 1 : -1;
         _gameplay?.Sounds.Jump(IsPlayer);
         jumpEffect?.Play();
     }

@@ -90,7 +90,8 @@ public sealed class HooperBotControlsAdaptive : HoopBotBase
         if (_hoop is not null) _hoop.onScore -= OnOwnGoal;
     }
 
-    private bool Directional => _manager is not null ? _manager.jumpDirectional.Value : _gameplay?.jumpDirectional.Value ?? false;
+    /// <summary>Whether the hoop turns on jumpB: what its jump triggers are bound to, not the setting alone.</summary>
+    private bool Directional => _hoop?.ListensDirectional ?? false;
     private bool IsFinal => _gameplay is not null && _gameplay.isFinal();
 
     public void CalcInitDifficulty()
@@ -185,7 +186,7 @@ public sealed class HooperBotControlsAdaptive : HoopBotBase
             jump?.Raise(this);
             return;
         }
-        bool right = CurrentVelocity.X >= 0f;
+        bool right = CurrentDirection > 0;
         if (reverse) right = !right;
         (right ? jump : jumpB)?.Raise(this);
     }
