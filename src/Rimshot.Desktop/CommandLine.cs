@@ -58,6 +58,8 @@ public static class CommandLine
           --profile DIR          keep saves and screenshots in DIR instead of the per-user data folder
           --width W              window width in pixels (default 540)
           --height H             window height in pixels (default 960)
+          --view-texture         draw the game view through an off-screen texture even when it fills the
+                                 window (the way a letterboxed view is drawn), to compare the two
           --verbose              log engine and window messages; print frame-time figures on exit
           --help                 show this text
         """;
@@ -67,7 +69,7 @@ public static class CommandLine
         public bool Ok => Error is null;
     }
 
-    private static readonly string[] WindowOptions = ["--screenshot", "--frames", "--width", "--height"];
+    private static readonly string[] WindowOptions = ["--screenshot", "--frames", "--width", "--height", "--view-texture"];
     private static readonly string[] MatchOptions = ["--level", "--walls", "--controls", "--no-save"];
     private static readonly string[] PlayOptions = ["--autoplay", "--headless", "--language", "--remote-config", "--no-save"];
     private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty", "--player", "--jobs"];
@@ -219,6 +221,10 @@ public static class CommandLine
                     if (inlineValue is not null) return Fail($"{name} takes no value");
                     o = o with { NoSave = true };
                     break;
+                case "--view-texture":
+                    if (inlineValue is not null) return Fail($"{name} takes no value");
+                    o = o with { ViewTexture = true };
+                    break;
                 case "--language":
                 {
                     if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);
@@ -256,7 +262,7 @@ public static class CommandLine
     private static Result Fail(string message) => new(null, message);
 
     /// <summary>Options that stand alone; every other option takes a value (the next argument unless given after '=').</summary>
-    private static readonly string[] Flags = ["--help", "-h", "--verbose", "--headless", "--no-save"];
+    private static readonly string[] Flags = ["--help", "-h", "--verbose", "--headless", "--no-save", "--view-texture"];
 
     private static RimshotCommand? ParseCommandWord(string word) => word switch
     {

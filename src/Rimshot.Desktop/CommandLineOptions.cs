@@ -31,6 +31,8 @@ public sealed record CommandLineOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Verbose { get; init; }
+    /// <summary>Draw the game view through an off-screen texture even when it fills the window.</summary>
+    public bool ViewTexture { get; init; }
 
     /// <summary>Tournament level, 0-based (match and simulate).</summary>
     public int Level { get; init; } = DefaultLevel;

@@ -7,7 +7,7 @@ namespace Rimshot.Desktop;
 
 /// <summary>
 /// The game in a raylib window: a resizable, high-DPI aware window (default 540 × 960, vsync, 60 fps) with the
-/// portrait game view letterboxed into it. Each frame: poll input → <see cref="GameHost.RunFrame"/> → draw.
+/// portrait game view letterboxed into it (drawn straight into the back buffer when it fills the window). Each frame: poll input → <see cref="GameHost.RunFrame"/> → draw.
 /// F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot into the profile's <c>screenshots/</c>; while
 /// the window has no focus input is released and the game hears of it (<see cref="AppLifetime.HasFocus"/>), so a
 /// match shows its pause card; the game's quit request closes the window.
@@ -32,6 +32,7 @@ public sealed class DesktopHost : GameHost
     private RaylibRenderer? _renderer;
     private bool _unfocused;
     private int _raylibCaptures;
+    private bool? _drewDirect;
 
     public DesktopHost(CommandLineOptions options, ProfileFolder profile, HostOptions? hostOptions = null)
         : this(options, profile, hostOptions, options.IsScripted ? new SteppedClock() : null)
@@ -133,7 +134,7 @@ public sealed class DesktopHost : GameHost
         GetSystem<AudioSystem>().UseDevice(new RaylibAudio());
         _clicks = X11RawClicks.TryOpen();
         _input = new RaylibInput(GetSystem<InputState>(), _clicks);
-        _renderer = new RaylibRenderer(this);
+        _renderer = new RaylibRenderer(this) { AlwaysThroughTexture = _options.ViewTexture };
         UpdateView();
         _clock.Restart();
         return true;
@@ -190,7 +191,8 @@ public sealed class DesktopHost : GameHost
         }
 
         Raylib.BeginDrawing();
-        _renderer!.Draw(View, redrawOnly: false);
+        _renderer!.Draw(View);
+        if (_renderer.DrewDirect != _drewDirect) LogDrawPath(_renderer.DrewDirect);
         DrawNotice();
         if (!SaveIfAsked(scriptCapture) || !SaveIfAsked(capturePath) || !SaveIfAsked(finalShot))
         {
@@ -204,6 +206,13 @@ public sealed class DesktopHost : GameHost
         FirstFrameAtMs ??= SinceProcessStartMs();
         if (f12) RemoveRaylibCapture();
         return last ? FrameStep.Done : FrameStep.Running;
+    }
+
+    private void LogDrawPath(bool direct)
+    {
+        _drewDirect = direct;
+        Log.Info(direct ? $"the {View.Width}x{View.Height} view is drawn straight into the window"
+            : $"the {View.Width}x{View.Height} view is drawn through a texture");
     }
 
     private void DrawNotice()
@@ -299,8 +308,8 @@ public sealed class DesktopHost : GameHost
         int frames = _frames;
         Console.Error.WriteLine(
             $"rimshot: {frames} frames at {View.Width}x{View.Height}; " +
-            $"work (input, update, draw) mean {_workTimes.Mean:F2} ms, p99 {_workTimes.Percentile(0.99):F2} ms, max {_workTimes.Max:F2} ms; " +
-            $"frame interval mean {_frameIntervals.Mean:F2} ms, p99 {_frameIntervals.Percentile(0.99):F2} ms");
+            $"work (input, update, draw) median {_workTimes.Percentile(0.5):F2} ms, mean {_workTimes.Mean:F2} ms, p99 {_workTimes.Percentile(0.99):F2} ms, max {_workTimes.Max:F2} ms; " +
+            $"frame interval median {_frameIntervals.Percentile(0.5):F2} ms, mean {_frameIntervals.Mean:F2} ms, p99 {_frameIntervals.Percentile(0.99):F2} ms");
     }
 }
 

@@ -7,9 +7,10 @@ using RlColor = Raylib_cs.Color;
 namespace Rimshot.Desktop;
 
 /// <summary>
-/// Draws a host's frame: the game view is rendered into a texture of the view's size (each enabled camera's
-/// 3D pass in depth order, then the UI draw list), and that texture is placed into the window between
-/// letterbox bars. A paused host re-shows the last texture without drawing it again.
+/// Draws a host's frame: each enabled camera's 3D pass in depth order, then the UI draw list. When the view
+/// fills the window and window coordinates are framebuffer pixels, the view is drawn straight into the back
+/// buffer; otherwise (letterbox bars, a high-DPI scale, or <see cref="AlwaysThroughTexture"/>) it is rendered
+/// into a texture of the view's size and that texture is placed into the window between the bars.
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
@@ -30,21 +31,44 @@ public sealed class RaylibRenderer : IDisposable
         _ui = new UiPass(_textures, _fonts);
     }
 
-    public void Draw(in GameViewLayout view, bool redrawOnly)
+    /// <summary>Renders through the off-screen texture even when the view fills the window.</summary>
+    public bool AlwaysThroughTexture { get; set; }
+
+    /// <summary>Whether the last <see cref="Draw"/> went straight into the back buffer.</summary>
+    public bool DrewDirect { get; private set; }
+
+    public void Draw(in GameViewLayout view)
     {
-        if (!redrawOnly || !_hasTarget)
-        {
-            EnsureTarget(view.Width, view.Height);
-            Raylib.BeginTextureMode(_target);
-            DrawView(view.Width, view.Height);
-            Raylib.EndTextureMode();
-        }
-        Raylib.ClearBackground(BarColor);
         var scale = DpiScale();
+        DrewDirect = !AlwaysThroughTexture && FillsWindow(view, scale);
+        if (DrewDirect)
+        {
+            DrawView(view.Width, view.Height);
+            return;
+        }
+        EnsureTarget(view.Width, view.Height);
+        Raylib.BeginTextureMode(_target);
+        DrawView(view.Width, view.Height);
+        Raylib.EndTextureMode();
+        Raylib.ClearBackground(BarColor);
         var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         var dst = new Rectangle(view.X / scale.X, view.Y / scale.Y, view.Width / scale.X, view.Height / scale.Y);
+        // The texture's alpha is below 1 wherever something translucent was blended into it; it is copied
+        // opaque, so those pixels show as drawn instead of mixed with the bars.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
+
+    /// <summary>
+    /// True when the view covers the whole framebuffer and one window coordinate is one framebuffer pixel, so the
+    /// passes' pixel coordinates (scissor, 2D) mean the same in the back buffer as in the texture.
+    /// </summary>
+    private static bool FillsWindow(in GameViewLayout view, Vector2 scale) =>
+        view.X == 0 && view.Y == 0 && view.Width == Raylib.GetRenderWidth() && view.Height == Raylib.GetRenderHeight()
+        && scale == Vector2.One;
 
     private void DrawView(int width, int height)
     {

@@ -35,6 +35,17 @@ public sealed class CommandParsingTests
     }
 
     [Fact]
+    public void ViewTextureIsAWindowFlagOffByDefault()
+    {
+        Assert.False(CommandLine.Parse(["match"], "/w").Options!.ViewTexture);
+        Assert.True(CommandLine.Parse(["match", "--view-texture", "--frames", "3"], "/w").Options!.ViewTexture);
+        // A flag: the command word after it is not taken as its value.
+        var before = CommandLine.Parse(["--view-texture", "match"], "/w").Options!;
+        Assert.Equal((RimshotCommand.Match, true), (before.Command, before.ViewTexture));
+        Assert.True(CommandLine.Parse(["--view-texture"], "/w").Options!.ViewTexture);
+    }
+
+    [Fact]
     public void SimulateTakesItsOptions()
     {
         var o = CommandLine.Parse(["simulate", "--matches", "500", "--level", "12", "--seed", "-4", "--walls", "on", "--player-difficulty", "0.75"], "/w").Options!;
@@ -73,6 +84,9 @@ public sealed class CommandParsingTests
     [InlineData(new[] { "simulate", "--player-difficulty=-Infinity" }, "--player-difficulty needs a number from 0 to 1")]
     [InlineData(new[] { "--profile", "p", "simulate", "--screenshot", "a.png" }, "--screenshot does not apply to 'simulate'")]
     [InlineData(new[] { "--headless=yes", "--autoplay", "1" }, "--headless takes no value")]
+    [InlineData(new[] { "--view-texture=on" }, "--view-texture takes no value")]
+    [InlineData(new[] { "simulate", "--view-texture" }, "--view-texture does not apply to 'simulate'")]
+    [InlineData(new[] { "gallery", "--out", "d", "--view-texture" }, "--view-texture does not apply to 'gallery'")]
     public void BadCommandLinesAreRefused(string[] args, string message)
     {
         var r = CommandLine.Parse(args, "/w");

@@ -1,0 +1,102 @@
+namespace Rimshot.Tests.Desktop;
+
+/// <summary>
+/// The game view drawn straight into the window's back buffer and drawn through the off-screen texture
+/// (<c>--view-texture</c>) give the same picture: the same scripted frame is captured both ways, each in a fresh
+/// process and profile, and compared pixel by pixel. A letterboxed window still shows its bars.
+/// Needs a display: <c>./run-tests</c> starts the suite under Xvfb when there is none.
+/// </summary>
+[Trait("Category", "Process")]
+public sealed class WindowDrawPathTests : IDisposable
+{
+    /// <summary>Largest difference allowed in any colour channel of any pixel.</summary>
+    private const int ChannelTolerance = 2;
+
+    private readonly string _root = Directory.CreateTempSubdirectory("rimshot-drawpath-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Theory]
+    [InlineData("match", 30)]
+    [InlineData("play", 60)]
+    public void DirectAndTextureFramesMatch(string command, int frames)
+    {
+        RequireDisplay();
+        var (direct, directLog) = Capture($"{command}-direct", command, frames, 540, 960, viewTexture: false);
+        var (texture, textureLog) = Capture($"{command}-texture", command, frames, 540, 960, viewTexture: true);
+        Assert.Contains("the 540x960 view is drawn straight into the window", directLog);
+        Assert.DoesNotContain("drawn through a texture", directLog);
+        Assert.Contains("the 540x960 view is drawn through a texture", textureLog);
+        Assert.DoesNotContain("drawn straight into the window", textureLog);
+
+        Assert.Equal((direct.Width, direct.Height), (texture.Width, texture.Height));
+        Assert.Equal((540, 960), (direct.Width, direct.Height));
+        int over = 0, worst = 0, firstX = -1, firstY = -1;
+        for (int y = 0; y < direct.Height; y++)
+            for (int x = 0; x < direct.Width; x++)
+            {
+                int i = (y * direct.Width + x) * 4;
+                int d = 0;
+                for (int c = 0; c < 3; c++) d = Math.Max(d, Math.Abs(direct.Rgba[i + c] - texture.Rgba[i + c]));
+                if (d <= ChannelTolerance) continue;
+                if (over++ == 0) (firstX, firstY) = (x, y);
+                worst = Math.Max(worst, d);
+            }
+        if (over > 0)
+            Assert.Fail($"{over} pixels differ by more than {ChannelTolerance} (worst {worst}, first at {firstX},{firstY}: " +
+                $"direct {direct.Pixel(firstX, firstY):X8}, texture {texture.Pixel(firstX, firstY):X8})");
+
+        // The frame is a real picture, not two equally blank ones.
+        var colours = new HashSet<uint>();
+        for (int y = 0; y < direct.Height; y += 4)
+            for (int x = 0; x < direct.Width; x += 4)
+                colours.Add(direct.Pixel(x, y));
+        Assert.True(colours.Count >= 8, $"only {colours.Count} distinct colours in the frame");
+    }
+
+    [Fact]
+    public void LetterboxedViewIsDrawnThroughTheTextureBetweenBars()
+    {
+        RequireDisplay();
+        // 900 × 960 is wider than 3:4, so the view is 720 × 960 with 90-pixel bars on each side.
+        var (png, log) = Capture("letterbox", "match", 30, 900, 960, viewTexture: false);
+        Assert.Contains("the 720x960 view is drawn through a texture", log);
+        Assert.Equal((900, 960), (png.Width, png.Height));
+
+        const uint bar = 0x08080CFF;
+        for (int y = 0; y < png.Height; y += 8)
+        {
+            Assert.Equal(bar, png.Pixel(0, y));
+            Assert.Equal(bar, png.Pixel(89, y));
+            Assert.Equal(bar, png.Pixel(810, y));
+            Assert.Equal(bar, png.Pixel(899, y));
+        }
+        var view = new HashSet<uint>();
+        for (int y = 0; y < png.Height; y += 4)
+            for (int x = 90; x < 810; x += 4)
+                view.Add(png.Pixel(x, y));
+        view.Remove(bar);
+        Assert.True(view.Count >= 8, $"only {view.Count} distinct colours in the view between the bars");
+    }
+
+    private static void RequireDisplay() =>
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "The window tests need a display. Run the suite with ./run-tests (it starts Xvfb when DISPLAY is unset).");
+
+    private (PngImage Png, string Log) Capture(string name, string command, int frames, int width, int height, bool viewTexture)
+    {
+        string shot = Path.Combine(_root, name + ".png");
+        var args = new List<string>
+        {
+            command, "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--profile", Path.Combine(_root, name + "-profile"),
+            "--width", width.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--height", height.ToString(System.Globalization.CultureInfo.InvariantCulture), "--verbose",
+        };
+        if (viewTexture) args.Add("--view-texture");
+        var r = RimshotProcess.Run(TimeSpan.FromSeconds(120), [.. args]);
+        Assert.True(r.ExitCode == 0, $"rimshot {string.Join(' ', args)} exited with {r.ExitCode}: {r.StdErr}");
+        Assert.True(File.Exists(shot), $"no screenshot written; stderr: {r.StdErr}");
+        return (PngImage.Read(File.ReadAllBytes(shot)), r.StdErr);
+    }
+}
