@@ -52,19 +52,17 @@ public sealed class TextCoverageTests
     }
 
     /// <summary>
-    /// Notes every shown text of the interface scene whose laid-out lines leave its box, and every line of it drawn
-    /// outside the view (the court's own texts are not the interface's to lay out).
+    /// Notes every shown text of the interface and the court's screen layer whose laid-out lines leave its box, and
+    /// every line drawn outside the view.
     /// </summary>
     private static void Look(GameHost host, Scene? ui, Vector2 view, SortedSet<string> misfits)
     {
         if (ui is null) return;
         var texts = new List<Text>();
         host.Scenes.FindObjectsOfType(texts);
-        var others = new HashSet<string>(StringComparer.Ordinal);
         foreach (var t in texts)
         {
             if (t.Value.Length == 0 || !t.IsActiveAndEnabled || t.RectTransform is null) continue;
-            if (t.GameObject.Scene != ui) { others.Add(t.Value); continue; }
             var box = t.RectTransform.Size;
             var bounds = t.Layout.Bounds;
             if (bounds.width > box.X + Slack || bounds.height > box.Y + Slack)
@@ -72,7 +70,7 @@ public sealed class TextCoverageTests
         }
         foreach (ref readonly var c in host.GetSystem<CanvasSystem>().DrawList.Commands)
         {
-            if (c.Kind != UiDrawKind.Text || c.Color.a <= 0.01f || others.Contains(c.Text!)) continue;
+            if (c.Kind != UiDrawKind.Text || c.Color.a <= 0.01f) continue;
             var r = c.Rect;
             if (r.x < -Slack || r.y < -Slack || r.XMax > view.X + Slack || r.YMax > view.Y + Slack)
                 misfits.Add($"'{c.Text}' leaves the view: {r.x:0},{r.y:0} to {r.XMax:0},{r.YMax:0}");

@@ -87,11 +87,15 @@ public static class ControlHintsDressing
         var rt = (RectTransform)GameObject.Create<RectTransform>(name, hint).Transform;
         var mid = new Vector2(0.5f, 0.5f);
         rt.SetAnchors(mid, mid);
-        rt.SizeDelta = new Vector2(520f, TextSize * 1.4f);
+        // A tapped side pops to 1.35 times its size: the box leaves room for that inside the view.
+        rt.SizeDelta = new Vector2(380f, TextSize * 1.4f);
         rt.AnchoredPosition = at;
         return rt.GameObject.AddComponent<Text>(t =>
         {
             t.FontSize = TextSize;
+            t.BestFit = true;
+            t.MaxSize = TextSize;
+            t.MinSize = TextSize * 0.5f;
             t.Alignment = TextAnchor.MiddleCenter;
             t.Color = Ink;
             t.RaycastTarget = false;

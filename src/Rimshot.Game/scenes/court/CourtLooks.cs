@@ -50,15 +50,20 @@ public static class CourtLooks
     }
 
     /// <summary>A centred one-line label of <paramref name="size"/> pixels that lets clicks through.</summary>
-    public static Text Label(Transform parent, string name, Vector2 position, float size, Color color)
+    /// <param name="width">The box's width in canvas units (the canvas is 1080 wide).</param>
+    public static Text Label(Transform parent, string name, Vector2 position, float size, Color color, float width = 1060f)
     {
-        var rt = Rect(parent, name, position, new Vector2(1060f, size * 1.4f));
+        var rt = Rect(parent, name, position, new Vector2(width, size * 1.4f));
         return rt.GameObject.AddComponent<Text>(t =>
         {
             t.FontSize = size;
             t.Alignment = TextAnchor.MiddleCenter;
             t.Color = color;
             t.RaycastTarget = false;
+            // A longer translation shrinks to fit the box instead of running off the screen.
+            t.BestFit = true;
+            t.MaxSize = size;
+            t.MinSize = size * 0.4f;
         });
     }
 }

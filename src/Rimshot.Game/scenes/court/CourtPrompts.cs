@@ -44,9 +44,9 @@ public static class CourtPrompts
         var hint = Rect(root, "ControlsHint", Vector2.Zero, new Vector2(1080f, 200f));
         if (directional)
         {
-            var left = Label(hint, "Left", new Vector2(-270f, -300f), 50f, new Color(1f, 1f, 1f, 0.85f));
+            var left = Label(hint, "Left", new Vector2(-270f, -300f), 50f, new Color(1f, 1f, 1f, 0.85f), width: 500f);
             left.Value = GameTexts.Get("tap_left");
-            var right = Label(hint, "Right", new Vector2(270f, -300f), 50f, new Color(1f, 1f, 1f, 0.85f));
+            var right = Label(hint, "Right", new Vector2(270f, -300f), 50f, new Color(1f, 1f, 1f, 0.85f), width: 500f);
             right.Value = GameTexts.Get("tap_right");
         }
         else

@@ -34,7 +34,8 @@ public static class CourtScreen
         countdown.GameObject.AddComponent<CountdownView>(v => v.text = countdown);
         countdown.Enabled = false;
 
-        var praise = Label(root, "Praise", new Vector2(0f, 290f), 120f, Color.Hex("#FFE14D"));
+        // The praise word pops to 1.2 times its size, turned by 8°: its box leaves room for that inside the view.
+        var praise = Label(root, "Praise", new Vector2(0f, 290f), 120f, Color.Hex("#FFE14D"), width: 820f);
         praise.GameObject.AddComponent<PraiseView>(v => v.text = praise);
         praise.Enabled = false;
 
