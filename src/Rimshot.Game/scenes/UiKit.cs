@@ -17,8 +17,8 @@ public sealed class UiKit
     public static readonly Color Bad = new(0.9f, 0.26f, 0.26f, 1f);
     public static readonly Color Muted = new(0.36f, 0.38f, 0.46f, 1f);
     public static readonly Color Gold = new(1f, 0.8f, 0.2f, 1f);
-    /// <summary>Behind the result screens: the court shows through only faintly.</summary>
-    public static readonly Color ResultBackdrop = new(0.08f, 0.09f, 0.14f, 0.9f);
+    /// <summary>Behind the result screens: the court and its end titles barely show through.</summary>
+    public static readonly Color ResultBackdrop = new(0.08f, 0.09f, 0.14f, 0.97f);
 
     private readonly SpriteFactory _sprites;
 
