@@ -1,4 +1,5 @@
 using Rimshot.Engine;
+using Rimshot.Game.Presentation.Court;
 
 namespace Rimshot.Tests.App;
 
@@ -58,10 +59,12 @@ public sealed class PauseCardTests
         Assert.Contains(title, texts);
         Assert.Contains(resume, texts);
         Assert.Contains(quit, texts);
-        // The card's canvas draws over the interface: its title comes after the menu's texts.
+        // The card's canvas draws over the interface and the court: its title comes after every other drawn text.
         var all = f.Host.GetSystem<CanvasSystem>().DrawList.Commands.ToArray();
+        var card = ui.Pause.root!.GetComponentsInChildren<Text>().Select(t => t.Value).ToHashSet();
         int titleAt = Array.FindLastIndex(all, c => c.Text == title);
-        Assert.True(titleAt > Array.FindIndex(all, c => c.Kind == UiDrawKind.Text && c.Text != title), "the pause title is not drawn on top");
+        int lastOther = Array.FindLastIndex(all, c => c.Kind == UiDrawKind.Text && c.Color.a > 0f && !card.Any(v => v.Contains(c.Text!, StringComparison.Ordinal)));
+        Assert.True(titleAt > lastOther, $"the pause title is not drawn on top ('{(lastOther >= 0 ? all[lastOther].Text : "")}' after it)");
     }
 
     [Fact]
@@ -82,6 +85,24 @@ public sealed class PauseCardTests
         }, 250));
         Assert.Equal(new[] { "3", "2", "1" }, seen);
         Assert.Equal(1f, f.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Paused_in_the_start_count_only_the_cards_own_count_is_drawn()
+    {
+        var (f, ui, gm) = InMatch();
+        using var _ = f;
+        var words = new HashSet<string>(CountdownView.Words);
+        Assert.Contains(DrawnTexts(f), words.Contains);   // the match is in its start count
+        Press(f, Key.Escape);
+        Assert.DoesNotContain(DrawnTexts(f), words.Contains);
+        ((Button)ui.Pause.resumeButton!).Press();
+        Assert.True(f.Host.StepUntil(() =>
+        {
+            var counts = DrawnTexts(f).Where(words.Contains).ToList();
+            Assert.True(counts.Count <= 1, "two counts drawn at once: " + string.Join(", ", counts));
+            return !ui.Pause.IsOpen;
+        }, 250));
     }
 
     [Fact]

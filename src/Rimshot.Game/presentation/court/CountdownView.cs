@@ -25,7 +25,8 @@ public sealed class CountdownView : Component
     {
         if (text is null) return;
         var g = GameplayManager.Instance;
-        if (g is null || !g.started || g.noGO || !g.noTutorial.Value || g.ended)
+        // While the world is frozen (the pause card and its own count back in) the start count is not shown.
+        if (g is null || !g.started || g.noGO || !g.noTutorial.Value || g.ended || Time.TimeScale <= 0f)
         {
             text.Enabled = false;
             return;
