@@ -11,18 +11,25 @@ public static class GalleryCommand
     /// <summary>Frames between drawn frames while a moment plays to its picture.</summary>
     private const int GalleryDrawInterval = 15;
 
-    public static int Run(DesktopHost host, CommandLineOptions o, TextWriter output)
+    /// <summary>Makes the pictures' folder; false (and one line on the error stream) when it cannot be made.</summary>
+    private static bool MakeFolder(string dir)
     {
-        string dir = o.OutDirectory!;
         try
         {
             Directory.CreateDirectory(dir);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"rimshot: the gallery folder '{dir}' cannot be made: {e.Message}");
-            return ExitCodes.Failure;
+            return false;
         }
+    }
+
+    public static int Run(DesktopHost host, CommandLineOptions o, TextWriter output)
+    {
+        string dir = o.OutDirectory!;
+        if (!MakeFolder(dir)) return ExitCodes.Failure;
         // A fresh profile in memory and fixed remote values: the pictures do not depend on the player's saves.
         GamePrefs.Use(PreferenceStore.InMemory());
         SdkStartup.init(new SdkStartupOptions
@@ -76,15 +83,7 @@ public static class GalleryCommand
     public static int RunSizes(CommandLineOptions o, ProfileFolder profile, TextWriter output)
     {
         string dir = o.OutDirectory!;
-        try
-        {
-            Directory.CreateDirectory(dir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"rimshot: the gallery folder '{dir}' cannot be made: {e.Message}");
-            return ExitCodes.Failure;
-        }
+        if (!MakeFolder(dir)) return ExitCodes.Failure;
         var written = new List<string>();
         foreach (var (width, height) in o.GallerySizes!)
             foreach (var language in ScreenLanguages)

@@ -105,11 +105,7 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Plays <paramref name="clip"/> once and returns its voice for <see cref="StopVoice"/>; −1 when it does not play.</summary>
     public int PlayVoice(AudioClip? clip, float volume = 1f, float pitch = 1f)
     {
-        if (clip is null || Muted || clip.SampleCount == 0) return -1;
-        float gain = Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f) * _masterVolume * VoiceGain;
-        if (gain <= 0f) return -1;
-        pitch = float.IsFinite(pitch) ? Math.Clamp(pitch, 0.25f, 4f) : 1f;
-
+        if (!Audible(clip, volume, ref pitch, out float gain)) return -1;
         float now = Now;
         ExpireVoices(now);
         if (_voices.Count >= MaxVoices) return -1;
@@ -122,16 +118,24 @@ public sealed class AudioSystem : EngineSystem
     /// </summary>
     public int PlayVoiceOverOthers(AudioClip? clip, float volume = 1f, float pitch = 1f)
     {
-        if (clip is null || Muted || clip.SampleCount == 0) return -1;
-        float gain = Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f) * _masterVolume * VoiceGain;
-        if (gain <= 0f) return -1;
-        pitch = float.IsFinite(pitch) ? Math.Clamp(pitch, 0.25f, 4f) : 1f;
+        if (!Audible(clip, volume, ref pitch, out float gain)) return -1;
         float now = Now;
         ExpireVoices(now);
         float need = gain * MathF.Max(clip.Peak, 1e-6f);
         while (_voices.Count > 0 && (_voices.Count >= MaxVoices || SameClip(clip) >= MaxVoicesPerClip || Load() + need > 1f))
             StopVoice(_voices[0].Id);
         return Start(clip, gain, pitch, now);
+    }
+
+    /// <summary>The voice's gain and a pitch in range; false when muted, empty or silent by volume.</summary>
+    private bool Audible([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] AudioClip? clip, float volume, ref float pitch, out float gain)
+    {
+        gain = 0f;
+        if (clip is null || Muted || clip.SampleCount == 0) return false;
+        gain = Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f) * _masterVolume * VoiceGain;
+        if (gain <= 0f) return false;
+        pitch = float.IsFinite(pitch) ? Math.Clamp(pitch, 0.25f, 4f) : 1f;
+        return true;
     }
 
     private int SameClip(AudioClip clip)
