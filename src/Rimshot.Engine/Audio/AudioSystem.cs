@@ -152,16 +152,11 @@ public sealed class AudioSystem : EngineSystem
         return load;
     }
 
+    /// <summary>Starts the voice within the per-clip limit and the mix's headroom (turned down to fit, or refused).</summary>
     private int Start(AudioClip clip, float gain, float pitch, float now)
     {
-        int sameClip = 0;
-        float load = 0f;
-        foreach (var v in _voices)
-        {
-            if (ReferenceEquals(v.Clip, clip)) sameClip++;
-            load += v.Load;
-        }
-        if (sameClip >= MaxVoicesPerClip) return -1;
+        if (SameClip(clip) >= MaxVoicesPerClip) return -1;
+        float load = Load();
 
         float peak = MathF.Max(clip.Peak, 1e-6f);
         float fitting = (1f - load) / peak;
