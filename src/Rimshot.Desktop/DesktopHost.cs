@@ -310,7 +310,16 @@ public sealed class DesktopHost : GameHost
             $"rimshot: {frames} frames at {View.Width}x{View.Height}; " +
             $"work (input, update, draw) median {_workTimes.Percentile(0.5):F2} ms, mean {_workTimes.Mean:F2} ms, p99 {_workTimes.Percentile(0.99):F2} ms, max {_workTimes.Max:F2} ms; " +
             $"frame interval median {_frameIntervals.Percentile(0.5):F2} ms, mean {_frameIntervals.Mean:F2} ms, p99 {_frameIntervals.Percentile(0.99):F2} ms");
+        if (_workTimes.CountFrom(StartUpFrames) == 0) return;
+        Console.Error.WriteLine(
+            $"rimshot: start-up (the first {StartUpFrames} frames: JIT, shader and texture uploads) work max {_workTimes.MaxOfFirst(StartUpFrames):F2} ms; " +
+            $"steady ({_workTimes.CountFrom(StartUpFrames)} frames after them) work median {_workTimes.PercentileFrom(StartUpFrames, 0.5):F2} ms, " +
+            $"p99 {_workTimes.PercentileFrom(StartUpFrames, 0.99):F2} ms, max {_workTimes.MaxFrom(StartUpFrames):F2} ms; " +
+            $"frame interval median {_frameIntervals.PercentileFrom(StartUpFrames, 0.5):F2} ms, p99 {_frameIntervals.PercentileFrom(StartUpFrames, 0.99):F2} ms");
     }
+
+    /// <summary>Frames counted as start-up in the verbose figures; the steady figures are of the frames after them.</summary>
+    public const int StartUpFrames = 60;
 }
 
 /// <summary>Seconds counted by the frames of a scripted run.</summary>

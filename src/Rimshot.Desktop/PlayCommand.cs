@@ -13,7 +13,8 @@ public static class PlayCommand
     /// <param name="usePrefs">Waits for the profile's store and hands it to the game (it opens while the window does).</param>
     public static int Run(DesktopHost host, CommandLineOptions options, TextWriter output, Action usePrefs)
     {
-        double? menuAt = null;
+        double? menuAt = null, splashEndAt = null;
+        GameStart? start = null;
         int code = host.Run(setUp: () =>
         {
             usePrefs();
@@ -23,10 +24,17 @@ public static class PlayCommand
             app.Start();
         }, afterFrame: () =>
         {
-            if (menuAt is not null || GameManager.Existing is not { Started: true }) return;
+            if (menuAt is not null) return;
+            if (options.Verbose && splashEndAt is null)
+            {
+                start ??= host.Scenes.FindObjectOfType<GameStart>(includeInactive: true);
+                if (start is { Phase: "loading" }) splashEndAt = host.SinceProcessStartMs();
+            }
+            if (GameManager.Existing is not { Started: true }) return;
             menuAt = host.SinceProcessStartMs();
             if (options.Verbose)
-                Console.Error.WriteLine($"rimshot: first frame {host.FirstFrameAtMs:F0} ms after the process started; menu interactive after {menuAt:F0} ms");
+                Console.Error.WriteLine($"rimshot: first frame {host.FirstFrameAtMs:F0} ms after the process started; menu interactive after {menuAt:F0} ms" +
+                    (splashEndAt is { } end ? $", {menuAt - end:F0} ms after the splash's end (its hand-over to the loader at {end:F0} ms)" : ""));
         });
         if (options.Verbose && menuAt is null) Console.Error.WriteLine("rimshot: the menu never came up");
         return code;

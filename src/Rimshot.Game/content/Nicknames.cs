@@ -1,3 +1,5 @@
+using Rimshot.Engine;
+
 namespace Rimshot.Game.Content;
 
 /// <summary>
@@ -6,6 +8,16 @@ namespace Rimshot.Game.Content;
 /// </summary>
 public static class Nicknames
 {
+    /// <summary>The host's nickname table: one per host, built on first use and shared (read only) by all its matches.</summary>
+    public static string[] For(GameHost host) =>
+        (host.Services.Find<Table>() ?? host.Services.Set(new Table(Build()))).Names;
+
+    private sealed class Table(string[] names)
+    {
+        public readonly string[] Names = names;
+    }
+
+    /// <summary>A new copy of the table, in table order.</summary>
     public static string[] Build() => new[]
     {
         "Potato",

@@ -93,7 +93,7 @@ public static class CourtBuilder
             : managerGo.AddComponent<TournamentManager>(m => Configure(m, o, court, levelN, noTutorial));
         managerGo.AddComponent<NameFlagPicker>(p =>
         {
-            p.names = Nicknames.Build();
+            p.names = Nicknames.For(host);
             p.flags = Flags.For(host);
         });
         foreach (var s in t.BallSpots) new GameObject("Spot", managerGo.Transform).Transform.Position = s;

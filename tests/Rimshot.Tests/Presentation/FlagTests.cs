@@ -68,3 +68,25 @@ public class FlagPictureSharingTests
         Assert.NotSame(shared[0], Flags.For(other)[0]);
     }
 }
+
+public class NicknameSharingTests
+{
+    [Fact]
+    public void A_hosts_courts_share_one_nickname_table_equal_to_a_fresh_copy()
+    {
+        using var host = new HeadlessHost(new HostOptions { Seed = 3 }, 0.02f);
+        GamePrefs.Use(host, PreferenceStore.InMemory());
+        var first = MatchSimulator.Start(host, new MatchSimulationOptions { Matches = 1 });
+        var names = first.Court.Manager.GetComponent<NameFlagPicker>()!.names;
+        Assert.Same(Nicknames.For(host), names);
+        Assert.Equal(Nicknames.Build(), names);
+
+        var second = MatchSimulator.Start(host, new MatchSimulationOptions { Matches = 1 });
+        Assert.NotSame(first.Court.Manager, second.Court.Manager);
+        Assert.Same(names, second.Court.Manager.GetComponent<NameFlagPicker>()!.names);
+
+        using var other = new HeadlessHost(new HostOptions { Seed = 3 }, 0.02f);
+        Assert.NotSame(names, Nicknames.For(other));
+        Assert.Equal(names, Nicknames.For(other));
+    }
+}
