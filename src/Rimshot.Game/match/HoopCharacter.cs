@@ -54,6 +54,8 @@ public sealed class HoopCharacter : Component
 
     protected override void OnEnable()
     {
+        // The label over the hoop shows with its hoop: a hidden hoop (the menu before the fly-in) leaves no label behind.
+        symbols?.GameObject.SetActive(true);
         if (_setUp) return;
         _setUp = true;
         _gameplay = GameplayManager.Instance;
@@ -72,6 +74,8 @@ public sealed class HoopCharacter : Component
             symbolsVision?.GameObject.SetActive(false);
         }
     }
+
+    protected override void OnDisable() => symbols?.GameObject.SetActive(false);
 
     protected override void OnDestroy()
     {

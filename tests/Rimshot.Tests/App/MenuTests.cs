@@ -54,6 +54,26 @@ public sealed class MenuTests
         return list;
     }
 
+    [Fact]
+    public void The_players_label_shows_with_its_hoop_not_on_the_menu_before_it()
+    {
+        using var f = new AppFixture();
+        f.Seed(1, gemRushLevel: 1);
+        var gm = f.Boot();
+        f.Host.Step(90);
+        var label = gm.gameplay!.player!.symbols!.nickname!;
+        Assert.False(gm.gameplay.player.GameObject.ActiveInHierarchy);
+        Assert.DoesNotContain(DrawnWorldTexts(f), t => t.GameObject == label);
+
+        gm.TapToStart();
+        Assert.True(f.Host.StepUntil(() => gm.gameplay is { started: true } && gm.gameplay.player!.GameObject.ActiveInHierarchy, 300));
+        f.Host.Step(2);
+        Assert.Contains(DrawnWorldTexts(f), t => t.GameObject == label);
+    }
+
+    private static List<WorldText> DrawnWorldTexts(AppFixture f) =>
+        f.Host.GetSystem<RenderWorld>().Texts.Where(t => t.GameObject.ActiveInHierarchy && t.Enabled).ToList();
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

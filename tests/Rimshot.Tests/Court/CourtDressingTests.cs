@@ -90,6 +90,8 @@ public sealed class CourtDressingTests
     public void LabelIsMeasuredAndCentredWhenThePersonChanges()
     {
         using var f = CourtFixture.Loaded();
+        // The label is laid out while it shows, which is while its hoop is in play.
+        f.Court.Enemy.GameObject.SetActive(true);
         var s = f.Court.Enemy.symbols!;
         var flag = f.Host.GetSystem<SpriteFactory>().Circle(32, Color.White);
         s.SetPerson("Somebody Long", flag, 0.1f);
