@@ -60,7 +60,8 @@ public static class CommandLine
           --height H             window height in pixels (default 960)
           --view-texture         draw the game view through an off-screen texture even when it fills the
                                  window (the way a letterboxed view is drawn), to compare the two
-          --verbose              log engine and window messages; print frame-time figures on exit
+          --verbose              log engine and window messages; print frame-time figures on exit (and, with
+                                 --no-save, on how many drawn frames the notice was shown)
           --help                 show this text
         """;
 

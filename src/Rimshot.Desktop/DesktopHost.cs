@@ -113,6 +113,10 @@ public sealed class DesktopHost : GameHost
 
     /// <summary>A line shown over the top of every frame for the whole session (progress not being saved); null for none.</summary>
     public string? Notice { get; set; }
+    /// <summary>Frames drawn in the window so far.</summary>
+    public int DrawnFrames { get; private set; }
+    /// <summary>Drawn frames whose bar showed <see cref="Notice"/>, the text handed to the draw call.</summary>
+    public int NoticeFrames { get; private set; }
 
     /// <summary>Opens the window and its devices; false (with a message) when no window can be opened.</summary>
     public bool Open()
@@ -145,6 +149,8 @@ public sealed class DesktopHost : GameHost
     {
         if (!_open) return;
         _open = false;
+        if (_options.Verbose && Notice is not null)
+            Console.Error.WriteLine($"rimshot: the notice \"{Notice}\" was drawn on {NoticeFrames} of {DrawnFrames} drawn frames");
         _renderer?.Dispose();
         _renderer = null;
         _clicks?.Dispose();
@@ -191,6 +197,7 @@ public sealed class DesktopHost : GameHost
         }
 
         Raylib.BeginDrawing();
+        DrawnFrames++;
         _renderer!.Draw(View);
         if (_renderer.DrewDirect != _drewDirect) LogDrawPath(_renderer.DrewDirect);
         DrawNotice();
@@ -222,6 +229,7 @@ public sealed class DesktopHost : GameHost
         int width = Raylib.GetScreenWidth();
         Raylib.DrawRectangle(0, 0, width, fontSize + 2 * padding, new Raylib_cs.Color(150, 20, 20, 230));
         Raylib.DrawText(Notice, padding, padding, fontSize, Raylib_cs.Color.White);
+        NoticeFrames++;
     }
 
     /// <summary>

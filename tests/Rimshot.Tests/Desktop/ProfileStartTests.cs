@@ -60,6 +60,41 @@ public sealed class ProfileStartTests : IDisposable
     }
 
     [Fact]
+    public void A_store_nobody_may_read_or_write_stops_before_play_naming_the_file_and_touches_nothing()
+    {
+        string profile = Path.Combine(_root, "p");
+        Assert.Equal(0, Run([], "--autoplay", "1", "--headless", "--profile", profile).ExitCode);
+        string db = Path.Combine(profile, "prefs.db");
+        byte[] bytes = File.ReadAllBytes(db);
+        bool asOther = Environment.UserName == "root";
+        if (asOther) OpenToOthers(profile);
+        File.SetUnixFileMode(db, UnixFileMode.None);
+        var before = Entries(profile);
+
+        // Root reads and writes a file of mode 0000, so another user plays the part of the player.
+        var refused = Run([], asOther, "--autoplay", "1", "--headless", "--profile", profile);
+        Assert.Equal(ExitCodes.Profile, refused.ExitCode);
+        string line = Assert.Single(refused.StdErr.TrimEnd().Split('\n'));
+        Assert.StartsWith("rimshot: the preference store ", line);
+        Assert.Contains($"'{db}'", line);
+        Assert.Contains("permission denied", line);
+        Assert.Contains("nothing was changed", line);
+        Assert.DoesNotMatch(@"^loop \d+", refused.StdOut);
+        Assert.Equal(before, Entries(profile));
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(db));
+        if (asOther) Assert.Equal(bytes, File.ReadAllBytes(db));
+    }
+
+    /// <summary>The folder's entry names, with size, mode and last write time for the store's own files.</summary>
+    private static string[] Entries(string dir) =>
+        Directory.GetFileSystemEntries(dir).Order(StringComparer.Ordinal)
+            .Select(p => new FileInfo(p))
+            .Select(f => f.Name.StartsWith("prefs.db", StringComparison.Ordinal)
+                ? $"{f.Name} {f.Length} {f.UnixFileMode} {f.LastWriteTimeUtc.Ticks}"
+                : f.Name)
+            .ToArray();
+
+    [Fact]
     public void A_second_copy_on_one_profile_refuses_and_the_first_keeps_its_progress()
     {
         int pairs = Stress.Size(2, 50);

@@ -82,7 +82,7 @@ public sealed class PreferenceStoreKillTests : IDisposable
     }
 
     /// <summary>The probe is built next to the tests (same configuration) by a non-referencing project reference.</summary>
-    private static string ProbePath()
+    internal static string ProbePath()
     {
         var binDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = binDir.Name, configuration = binDir.Parent!.Name;
