@@ -509,6 +509,8 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         if (screenShown) return;
         screenShown = true;
         _manager?.EndGame(won);
+        // The game manager's result screens take over from the court's end title (its confetti plays on).
+        if (_manager is not null) (won ? winStuff : looseStuff)?.SetActive(false);
         StopWorld();
     }
 

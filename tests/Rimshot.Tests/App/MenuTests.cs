@@ -71,6 +71,34 @@ public sealed class MenuTests
         Assert.Contains(DrawnWorldTexts(f), t => t.GameObject == label);
     }
 
+    [Theory]
+    [InlineData(true, "YOU WIN!")]
+    [InlineData(false, "YOU LOSE")]
+    public void The_courts_end_title_gives_way_to_the_result_screen(bool won, string title)
+    {
+        using var f = new AppFixture();
+        f.Seed(1, gemRushLevel: 1);
+        var gm = f.Boot();
+        f.Host.Step(30);
+        gm.TapToStart();
+        Assert.True(f.Host.StepUntil(() => gm.gameplay is { started: true }, 300));
+        f.Host.Step(30);
+        gm.gameplay!.EndGame(won);
+        f.Host.Step(5);
+        Assert.Contains(title, DrawnUiTexts(f));   // the slow-motion end shows the court's title
+        Assert.True(f.Host.StepUntil(() => gm.gameplay.screenShown, 400));
+        f.Host.Step(30);
+        Assert.DoesNotContain(title, DrawnUiTexts(f));
+    }
+
+    private static List<string> DrawnUiTexts(AppFixture f)
+    {
+        var list = new List<string>();
+        foreach (var c in f.Host.GetSystem<CanvasSystem>().DrawList.Commands)
+            if (c.Kind == UiDrawKind.Text && c.Color.a > 0.01f) list.Add(c.Text!);
+        return list;
+    }
+
     private static List<WorldText> DrawnWorldTexts(AppFixture f) =>
         f.Host.GetSystem<RenderWorld>().Texts.Where(t => t.GameObject.ActiveInHierarchy && t.Enabled).ToList();
 
