@@ -33,6 +33,7 @@ public sealed class DesktopHost : GameHost
     private bool _unfocused;
     private int _raylibCaptures;
     private bool? _drewDirect;
+    private bool _madeScreenshotsFolder;
 
     public DesktopHost(CommandLineOptions options, ProfileFolder profile, HostOptions? hostOptions = null)
         : this(options, profile, hostOptions, options.IsScripted ? new SteppedClock() : null)
@@ -71,6 +72,7 @@ public sealed class DesktopHost : GameHost
         if (!Open()) return ExitCodes.Failure;
         try
         {
+            if (WaitForStart() is int stop) return stop;
             setUp();
             while (true)
             {
@@ -118,6 +120,41 @@ public sealed class DesktopHost : GameHost
     /// <summary>Drawn frames whose bar showed <see cref="Notice"/>, the text handed to the draw call.</summary>
     public int NoticeFrames { get; private set; }
 
+    /// <summary>
+    /// Runs once, from <see cref="WaitForStart"/>, after the window opens and before the first frame; a status it
+    /// returns ends the run before any frame. Null: nothing to wait for.
+    /// </summary>
+    public Func<int?>? BeforeFirstFrame { get; set; }
+
+    /// <summary>
+    /// Call after <see cref="Open"/>: runs <see cref="BeforeFirstFrame"/> (once), then opens the sound device, and
+    /// returns the status that ends the run, or null to play on. When the run ends here, the screenshots folder the window made is removed again
+    /// (while still empty), so a refused start leaves the profile folder as it found it.
+    /// </summary>
+    public int? WaitForStart()
+    {
+        var gate = BeforeFirstFrame;
+        if (gate is null) return null;
+        BeforeFirstFrame = null;
+        if (gate() is not int stop)
+        {
+            OpenAudio();
+            return null;
+        }
+        if (_madeScreenshotsFolder)
+        {
+            try
+            {
+                if (!Directory.EnumerateFileSystemEntries(ScreenshotsPath).Any()) Directory.Delete(ScreenshotsPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"screenshots folder '{ScreenshotsPath}' could not be removed: {e.Message}");
+            }
+        }
+        return stop;
+    }
+
     /// <summary>Opens the window and its devices; false (with a message) when no window can be opened.</summary>
     public bool Open()
     {
@@ -135,7 +172,8 @@ public sealed class DesktopHost : GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLine.MinSize, CommandLine.MinSize);
         Raylib.SetTargetFPS(_options.IsScripted ? 0 : 60);
-        GetSystem<AudioSystem>().UseDevice(new RaylibAudio());
+        // The sound device waits for the start's check, so a refused start says nothing but its refusal.
+        if (BeforeFirstFrame is null) OpenAudio();
         _clicks = X11RawClicks.TryOpen();
         _input = new RaylibInput(GetSystem<InputState>(), _clicks);
         _renderer = new RaylibRenderer(this) { AlwaysThroughTexture = _options.ViewTexture };
@@ -143,6 +181,8 @@ public sealed class DesktopHost : GameHost
         _clock.Restart();
         return true;
     }
+
+    private void OpenAudio() => GetSystem<AudioSystem>().UseDevice(new RaylibAudio());
 
     /// <summary>Closes the window and frees what <see cref="Open"/> made; safe to call twice.</summary>
     public void Close()
@@ -242,6 +282,7 @@ public sealed class DesktopHost : GameHost
         bool moved = false;
         try
         {
+            _madeScreenshotsFolder = !Directory.Exists(ScreenshotsPath);
             Directory.CreateDirectory(ScreenshotsPath);
             Directory.SetCurrentDirectory(ScreenshotsPath);
             moved = true;

@@ -10,7 +10,7 @@ namespace Rimshot.Desktop;
 /// </summary>
 public static class PlayCommand
 {
-    /// <param name="usePrefs">Waits for the profile's store and hands it to the game (it opens while the window does).</param>
+    /// <param name="usePrefs">Hands the profile's store to the game; it runs after the host's <see cref="DesktopHost.WaitForStart"/>.</param>
     public static int Run(DesktopHost host, CommandLineOptions options, TextWriter output, Action usePrefs)
     {
         double? menuAt = null, splashEndAt = null;
@@ -49,6 +49,7 @@ public static class PlayCommand
         if (!host.Open()) return ExitCodes.Failure;
         try
         {
+            if (host.WaitForStart() is int stop) return stop;
             usePrefs();
             host.PollsInput = false;
             var app = AppScenes.Register(host);

@@ -58,37 +58,25 @@ using var heldLock = profileLock;
 // The game's log: a size-bounded file in the profile folder, echoed to the console with --verbose.
 DLog.Configure(profile.File("rimshot.log"), maxBytes: 1 << 20,
     options.Verbose ? DLog.Level.Verbose : DLog.Level.Normal, toConsole: options.Verbose);
-// The store must be known to be writable before play starts: a store that is not stops here (or, with
-// --no-save, the session runs on in memory with a notice on screen).
-var prefs = PreferenceStore.Open(profile, message => DLog.Log(message, DLog.Level.Normal, "PREFS"));
-string? notSaving = null;
-if (prefs.Unavailable is { } unavailable)
-{
-    if (!options.NoSave)
-    {
-        Console.Error.WriteLine($"rimshot: the preference store {unavailable}; nothing was changed (--no-save plays on without saving)");
-        prefs.Dispose();
-        return ExitCodes.Profile;
-    }
-    notSaving = "Progress is NOT being saved this session";
-    Console.Error.WriteLine($"rimshot: the preference store {unavailable}; progress is not being saved this session");
-}
-else if (prefs.Recovery is { } recovery)
-{
-    Console.Error.WriteLine($"rimshot: {recovery}");
-}
-void UsePrefs() => GamePrefs.Use(prefs);
+// The store opens and is checked on a worker while the window opens. It must be known to be writable before play
+// starts: the window paths wait for it before their first frame, the others before anything else. A store that is
+// not writable stops the start (or, with --no-save, the session runs on in memory with a notice on screen).
+var store = new StoreStart(profile, options.NoSave, Console.Error, message => DLog.Log(message, DLog.Level.Normal, "PREFS"));
+void UsePrefs() => GamePrefs.Use(store.Store);
 try
 {
     return Run();
 }
 finally
 {
-    prefs.Dispose();
+    store.Dispose();
 }
 
 int Run()
 {
+    bool windowedGame = options.Command == RimshotCommand.Match
+        || (options.Command == RimshotCommand.Play && options is not { AutoplayLoops: not null, Headless: true });
+    if (!windowedGame && store.Settle() is int refused) return refused;
     if (options.Command == RimshotCommand.Simulate) return SimulateCommand.Run(options, Console.Out);
     if (options.Command == RimshotCommand.Play && options is { AutoplayLoops: not null, Headless: true })
     {
@@ -102,7 +90,13 @@ int Run()
         return GalleryCommand.Run(galleryHost, options, Console.Out);
     }
 
-    using var host = new DesktopHost(options, profile) { Notice = notSaving };
+    using var host = new DesktopHost(options, profile);
+    host.BeforeFirstFrame = () =>
+    {
+        if (store.Settle() is int stop) return stop;
+        host.Notice = store.Notice;
+        return null;
+    };
     SdkStartup.init(new SdkStartupOptions
     {
         Host = host, Texts = TextTables.Catalogue, Profile = profile, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile,
@@ -113,9 +107,12 @@ int Run()
             return options.AutoplayLoops is null
                 ? PlayCommand.Run(host, options, Console.Out, UsePrefs)
                 : PlayCommand.RunWindowed(host, options, Console.Out, UsePrefs);
-        UsePrefs();
-        MatchSession.Register(host, MatchSession.CourtFor(options.Level, options.Walls, options.Directional), autopilot: options.IsScripted);
-        return host.Run(MatchSession.SceneName);
+        return host.Run(setUp: () =>
+        {
+            UsePrefs();
+            MatchSession.Register(host, MatchSession.CourtFor(options.Level, options.Walls, options.Directional), autopilot: options.IsScripted);
+            host.Scenes.LoadScene(MatchSession.SceneName);
+        });
     }
     finally
     {
