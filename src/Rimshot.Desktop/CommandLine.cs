@@ -60,8 +60,11 @@ public static class CommandLine
           --height H             window height in pixels (default 960)
           --view-texture         draw the game view through an off-screen texture even when it fills the
                                  window (the way a letterboxed view is drawn), to compare the two
-          --verbose              log engine and window messages; print frame-time figures on exit (and, with
-                                 --no-save, on how many drawn frames the notice was shown)
+          --no-sprite-batch      draw each sprite with a draw of its own instead of one draw per run of
+                                 neighbouring sprites with the same texture and material, to compare the two
+                                 (gallery takes it too)
+          --verbose              log engine and window messages; print frame-time figures and draw counts on
+                                 exit (and, with --no-save, on how many drawn frames the notice was shown)
           --help                 show this text
         """;
 
@@ -70,11 +73,11 @@ public static class CommandLine
         public bool Ok => Error is null;
     }
 
-    private static readonly string[] WindowOptions = ["--screenshot", "--frames", "--width", "--height", "--view-texture"];
+    private static readonly string[] WindowOptions = ["--screenshot", "--frames", "--width", "--height", "--view-texture", "--no-sprite-batch"];
     private static readonly string[] MatchOptions = ["--level", "--walls", "--controls", "--no-save"];
     private static readonly string[] PlayOptions = ["--autoplay", "--headless", "--language", "--remote-config", "--no-save"];
     private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty", "--player", "--jobs"];
-    private static readonly string[] GalleryOptions = ["--out", "--width", "--height", "--language", "--sizes"];
+    private static readonly string[] GalleryOptions = ["--out", "--width", "--height", "--language", "--sizes", "--no-sprite-batch"];
     private static readonly string[] AnyCommand = ["--help", "-h", "--verbose", "--profile"];
 
     public static Result Parse(IReadOnlyList<string> args, string? workingDirectory = null)
@@ -226,6 +229,10 @@ public static class CommandLine
                     if (inlineValue is not null) return Fail($"{name} takes no value");
                     o = o with { ViewTexture = true };
                     break;
+                case "--no-sprite-batch":
+                    if (inlineValue is not null) return Fail($"{name} takes no value");
+                    o = o with { SpriteBatch = false };
+                    break;
                 case "--language":
                 {
                     if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);
@@ -263,7 +270,7 @@ public static class CommandLine
     private static Result Fail(string message) => new(null, message);
 
     /// <summary>Options that stand alone; every other option takes a value (the next argument unless given after '=').</summary>
-    private static readonly string[] Flags = ["--help", "-h", "--verbose", "--headless", "--no-save", "--view-texture"];
+    private static readonly string[] Flags = ["--help", "-h", "--verbose", "--headless", "--no-save", "--view-texture", "--no-sprite-batch"];
 
     private static RimshotCommand? ParseCommandWord(string word) => word switch
     {

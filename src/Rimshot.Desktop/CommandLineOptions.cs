@@ -33,6 +33,8 @@ public sealed record CommandLineOptions
     public bool Verbose { get; init; }
     /// <summary>Draw the game view through an off-screen texture even when it fills the window.</summary>
     public bool ViewTexture { get; init; }
+    /// <summary>Draw neighbouring sprites that share texture and material with one draw (off: one draw each).</summary>
+    public bool SpriteBatch { get; init; } = true;
 
     /// <summary>Tournament level, 0-based (match and simulate).</summary>
     public int Level { get; init; } = DefaultLevel;

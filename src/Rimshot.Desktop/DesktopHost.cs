@@ -22,6 +22,9 @@ public sealed class DesktopHost : GameHost
     private readonly ProfileFolder _profile;
     private readonly FrameTimeStats _workTimes = new();
     private readonly FrameTimeStats _frameIntervals = new();
+    private readonly FrameTimeStats _meshDraws = new();
+    private readonly FrameTimeStats _spriteDraws = new();
+    private readonly FrameTimeStats _spritesDrawn = new();
     private readonly Stopwatch _clock = new();
     private readonly SteppedClock? _steppedClock;
     private double _lastStart;
@@ -176,7 +179,7 @@ public sealed class DesktopHost : GameHost
         if (BeforeFirstFrame is null) OpenAudio();
         _clicks = X11RawClicks.TryOpen();
         _input = new RaylibInput(GetSystem<InputState>(), _clicks);
-        _renderer = new RaylibRenderer(this) { AlwaysThroughTexture = _options.ViewTexture };
+        _renderer = new RaylibRenderer(this) { AlwaysThroughTexture = _options.ViewTexture, BatchSprites = _options.SpriteBatch };
         UpdateView();
         _clock.Restart();
         return true;
@@ -240,6 +243,9 @@ public sealed class DesktopHost : GameHost
         DrawnFrames++;
         _renderer!.Draw(View);
         if (_renderer.DrewDirect != _drewDirect) LogDrawPath(_renderer.DrewDirect);
+        _meshDraws.Add(_renderer.MeshDraws);
+        _spriteDraws.Add(_renderer.SpriteDraws);
+        _spritesDrawn.Add(_renderer.SpritesDrawn);
         DrawNotice();
         if (!SaveIfAsked(scriptCapture) || !SaveIfAsked(capturePath) || !SaveIfAsked(finalShot))
         {
@@ -359,6 +365,11 @@ public sealed class DesktopHost : GameHost
             $"rimshot: {frames} frames at {View.Width}x{View.Height}; " +
             $"work (input, update, draw) median {_workTimes.Percentile(0.5):F2} ms, mean {_workTimes.Mean:F2} ms, p99 {_workTimes.Percentile(0.99):F2} ms, max {_workTimes.Max:F2} ms; " +
             $"frame interval median {_frameIntervals.Percentile(0.5):F2} ms, mean {_frameIntervals.Mean:F2} ms, p99 {_frameIntervals.Percentile(0.99):F2} ms");
+        if (_meshDraws.Count > 0)
+            Console.Error.WriteLine(
+                $"rimshot: mesh draws per drawn frame (3D pass, sprites' included; sprite batching {(_options.SpriteBatch ? "on" : "off")}) " +
+                $"median {_meshDraws.Percentile(0.5):F0}, max {_meshDraws.Max:F0}; of them sprite draws median {_spriteDraws.Percentile(0.5):F0}, max {_spriteDraws.Max:F0}, " +
+                $"for sprites median {_spritesDrawn.Percentile(0.5):F0}, max {_spritesDrawn.Max:F0}");
         if (_workTimes.CountFrom(StartUpFrames) == 0) return;
         Console.Error.WriteLine(
             $"rimshot: start-up (the first {StartUpFrames} frames: JIT, shader and texture uploads) work max {_workTimes.MaxOfFirst(StartUpFrames):F2} ms; " +

@@ -34,12 +34,29 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Renders through the off-screen texture even when the view fills the window.</summary>
     public bool AlwaysThroughTexture { get; set; }
 
+    /// <summary>Draw neighbouring sprites that share texture and material with one draw (on by default).</summary>
+    public bool BatchSprites
+    {
+        get => _world.BatchSprites;
+        set => _world.BatchSprites = value;
+    }
+
+    /// <summary>Mesh draws of the last <see cref="Draw"/>'s 3D passes, sprites' included (each one GL draw call).</summary>
+    public int MeshDraws => _world.MeshDraws;
+
+    /// <summary>Of <see cref="MeshDraws"/>, those that drew sprites.</summary>
+    public int SpriteDraws => _world.SpriteDraws;
+
+    /// <summary>Sprites the last <see cref="Draw"/> drew.</summary>
+    public int SpritesDrawn => _world.SpritesDrawn;
+
     /// <summary>Whether the last <see cref="Draw"/> went straight into the back buffer.</summary>
     public bool DrewDirect { get; private set; }
 
     public void Draw(in GameViewLayout view)
     {
         var scale = DpiScale();
+        _world.ResetCounts();
         DrewDirect = !AlwaysThroughTexture && FillsWindow(view, scale);
         if (DrewDirect)
         {

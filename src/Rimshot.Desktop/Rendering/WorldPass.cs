@@ -11,7 +11,8 @@ namespace Rimshot.Desktop.Rendering;
 /// The 3D pass for one camera: opaque meshes, then transparent meshes and sprites (by sorting order), then
 /// lines, trails, particles (camera-facing quads) and cloth nets; world texts are drawn flat on top at their
 /// projected place. Meshes use <see cref="LitShader"/>; the immediate-mode pieces are unlit with fog applied
-/// on the CPU.
+/// on the CPU. Sprites that follow each other in the transparent order with the same texture and material are
+/// drawn as one <see cref="SpriteBatch"/> (unless <see cref="BatchSprites"/> is off: one mesh draw each).
 /// </summary>
 public sealed unsafe class WorldPass : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed unsafe class WorldPass : IDisposable
     private readonly LitShader _shader = new();
     private readonly Mesh _quad = MeshBuilder.Quad();
     private readonly List<Renderer> _transparent = new();
+    private readonly SpriteBatch _batch = new();
     private RlMaterial _material;
     private RenderSettings _settings = null!;
     private Vector3 _cameraPos, _cameraRight, _cameraUp;
@@ -33,6 +35,20 @@ public sealed unsafe class WorldPass : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }
+
+    /// <summary>Draw runs of neighbouring sprites that share texture and material with one mesh draw.</summary>
+    public bool BatchSprites { get; set; } = true;
+
+    /// <summary>Mesh draws (each one GL draw call), sprites' included, since <see cref="ResetCounts"/>.</summary>
+    public int MeshDraws { get; private set; }
+
+    /// <summary>Of <see cref="MeshDraws"/>, those that drew sprites.</summary>
+    public int SpriteDraws { get; private set; }
+
+    /// <summary>Sprites drawn since <see cref="ResetCounts"/>.</summary>
+    public int SpritesDrawn { get; private set; }
+
+    public void ResetCounts() => MeshDraws = SpriteDraws = SpritesDrawn = 0;
 
     public void Draw(GameHost host, RenderWorld world, Camera camera, int viewWidth, int viewHeight)
     {
@@ -71,6 +87,9 @@ public sealed unsafe class WorldPass : IDisposable
             {
                 case MeshRenderer m:
                     DrawMesh(m.mesh!, m.material, Engine.Color.White, null, m.Transform.LocalToWorld);
+                    break;
+                case SpriteRenderer when BatchSprites:
+                    i = DrawSpriteRun(i) - 1;
                     break;
                 case SpriteRenderer s:
                     DrawSprite(s);
@@ -135,25 +154,73 @@ public sealed unsafe class WorldPass : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawMesh(Mesh mesh, EngineMaterial? m, Engine.Color tint, Sprite? texture, Matrix4x4 model)
+    private bool DrawMesh(Mesh mesh, EngineMaterial? m, Engine.Color tint, Sprite? texture, Matrix4x4 model)
     {
-        if (!_meshes.TryGet(mesh, out var gpu)) return;
+        if (!_meshes.TryGet(mesh, out var gpu)) return false;
         var color = (m?.color ?? Engine.Color.White) * tint;
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = RaylibColor.From(color);
         map->Texture = _textures.Get(texture ?? m?.mainTexture);
         _shader.SetMaterial(m);
         Raylib.DrawMesh(gpu, _material, GlConvention.ToRaylib(model));
+        MeshDraws++;
+        return true;
+    }
+
+    /// <summary>The unit quad's placement for a sprite; false when the sprite has no size.</summary>
+    private static bool SpriteModel(SpriteRenderer s, out Matrix4x4 model)
+    {
+        var size = s.LocalSize;
+        model = default;
+        if (size.X <= 0 || size.Y <= 0) return false;
+        model = Matrix4x4.CreateScale(size.X * (s.flipX ? -1 : 1), size.Y * (s.flipY ? -1 : 1), 1) * s.Transform.LocalToWorld;
+        return true;
     }
 
     private void DrawSprite(SpriteRenderer s)
     {
-        var size = s.LocalSize;
-        if (size.X <= 0 || size.Y <= 0) return;
-        var model = Matrix4x4.CreateScale(size.X * (s.flipX ? -1 : 1), size.Y * (s.flipY ? -1 : 1), 1) * s.Transform.LocalToWorld;
+        if (!SpriteModel(s, out var model)) return;
         Rlgl.DisableBackfaceCulling();
-        DrawMesh(_quad, s.material, s.color, s.sprite, model);
+        if (DrawMesh(_quad, s.material, s.color, s.sprite, model)) { SpriteDraws++; SpritesDrawn++; }
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Draws the sprites from <paramref name="start"/> on that share the first one's texture and material, in
+    /// order, as one batch (more than one only past <see cref="SpriteBatch.Capacity"/>); returns the index after them.
+    /// </summary>
+    private int DrawSpriteRun(int start)
+    {
+        var first = (SpriteRenderer)_transparent[start];
+        var material = first.material;
+        var texture = _textures.Get(first.sprite);
+        var color = material?.color ?? Engine.Color.White;
+        int i = start;
+        for (; i < _transparent.Count; i++)
+        {
+            if (_transparent[i] is not SpriteRenderer s || !ReferenceEquals(s.material, material)) break;
+            if (i > start && _textures.Get(s.sprite).Id != texture.Id) break;
+            if (!SpriteModel(s, out var model)) continue;
+            if (_batch.IsFull) FlushSprites(material, texture);
+            _batch.Add(model, RaylibColor.From(color * s.color));
+            SpritesDrawn++;
+        }
+        FlushSprites(material, texture);
+        return i;
+    }
+
+    private void FlushSprites(EngineMaterial? material, Texture2D texture)
+    {
+        if (_batch.Count == 0) return;
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = Raylib_cs.Color.White;
+        map->Texture = texture;
+        _shader.SetMaterial(material);
+        Rlgl.DisableBackfaceCulling();
+        _batch.Draw(_material);
+        Rlgl.EnableBackfaceCulling();
+        MeshDraws++;
+        SpriteDraws++;
     }
 
     private Raylib_cs.Color Fogged(Engine.Color c, Vector3 at)
@@ -348,6 +415,7 @@ public sealed unsafe class WorldPass : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _batch.Dispose();
         _shader.Dispose();
     }
 }

@@ -46,6 +46,17 @@ public sealed class CommandParsingTests
     }
 
     [Fact]
+    public void NoSpriteBatchIsAWindowFlagThatTurnsBatchingOff()
+    {
+        Assert.True(CommandLine.Parse(["match"], "/w").Options!.SpriteBatch);
+        Assert.False(CommandLine.Parse(["match", "--no-sprite-batch", "--frames", "3"], "/w").Options!.SpriteBatch);
+        var before = CommandLine.Parse(["--no-sprite-batch", "match"], "/w").Options!;
+        Assert.Equal((RimshotCommand.Match, false), (before.Command, before.SpriteBatch));
+        Assert.False(CommandLine.Parse(["--no-sprite-batch"], "/w").Options!.SpriteBatch);
+        Assert.False(CommandLine.Parse(["gallery", "--out", "d", "--no-sprite-batch"], "/w").Options!.SpriteBatch);
+    }
+
+    [Fact]
     public void SimulateTakesItsOptions()
     {
         var o = CommandLine.Parse(["simulate", "--matches", "500", "--level", "12", "--seed", "-4", "--walls", "on", "--player-difficulty", "0.75"], "/w").Options!;
@@ -87,6 +98,8 @@ public sealed class CommandParsingTests
     [InlineData(new[] { "--view-texture=on" }, "--view-texture takes no value")]
     [InlineData(new[] { "simulate", "--view-texture" }, "--view-texture does not apply to 'simulate'")]
     [InlineData(new[] { "gallery", "--out", "d", "--view-texture" }, "--view-texture does not apply to 'gallery'")]
+    [InlineData(new[] { "--no-sprite-batch=yes" }, "--no-sprite-batch takes no value")]
+    [InlineData(new[] { "simulate", "--no-sprite-batch" }, "--no-sprite-batch does not apply to 'simulate'")]
     public void BadCommandLinesAreRefused(string[] args, string message)
     {
         var r = CommandLine.Parse(args, "/w");

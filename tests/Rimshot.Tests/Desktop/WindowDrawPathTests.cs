@@ -3,7 +3,8 @@ namespace Rimshot.Tests.Desktop;
 /// <summary>
 /// The game view drawn straight into the window's back buffer and drawn through the off-screen texture
 /// (<c>--view-texture</c>) give the same picture: the same scripted frame is captured both ways, each in a fresh
-/// process and profile, and compared pixel by pixel. A letterboxed window still shows its bars.
+/// process and profile, and compared pixel by pixel; so are the same frames (the menu and the seeded gallery's
+/// pictures) with sprites batched and with each sprite drawn on its own (<c>--no-sprite-batch</c>). A letterboxed window still shows its bars.
 /// Needs a display: <c>./run-tests</c> starts the suite under Xvfb when there is none.
 /// </summary>
 [Trait("Category", "Process")]
@@ -29,28 +30,93 @@ public sealed class WindowDrawPathTests : IDisposable
         Assert.Contains("the 540x960 view is drawn through a texture", textureLog);
         Assert.DoesNotContain("drawn straight into the window", textureLog);
 
-        Assert.Equal((direct.Width, direct.Height), (texture.Width, texture.Height));
         Assert.Equal((540, 960), (direct.Width, direct.Height));
+        AssertSamePicture(direct, texture, "direct", "texture");
+    }
+
+    [Fact]
+    public void BatchedAndUnbatchedMenuFramesMatch()
+    {
+        RequireDisplay();
+        // Frame 420 is the menu over its court, past the splash.
+        var (batched, batchedLog) = Capture("menu-batched", "play", 420, 540, 960, viewTexture: false);
+        var (single, singleLog) = Capture("menu-single", "play", 420, 540, 960, viewTexture: false, "--no-sprite-batch");
+        var (batchedDraws, batchedSprites) = SpriteFigures(batchedLog, "on");
+        var (singleDraws, singleSprites) = SpriteFigures(singleLog, "off");
+        // The frames draw the same sprites; unbatched each is a draw, batched they share fewer draws.
+        Assert.Equal(singleSprites, batchedSprites);
+        Assert.Equal(singleSprites, singleDraws);
+        Assert.True(batchedDraws < singleDraws, $"batched {batchedDraws} sprite draws, unbatched {singleDraws}");
+        Assert.Equal((540, 960), (batched.Width, batched.Height));
+        AssertSamePicture(batched, single, "batched", "unbatched");
+    }
+
+    /// <summary>
+    /// The gallery's seeded pictures (menu, mid-match with the score board's dots and the hoops' labels, pause
+    /// card, win and loss, in two languages) come out the same with sprites batched and drawn one by one.
+    /// </summary>
+    [Fact]
+    public void BatchedAndUnbatchedGalleryPicturesMatch()
+    {
+        RequireDisplay();
+        var batched = Gallery("gallery-batched");
+        var single = Gallery("gallery-single", "--no-sprite-batch");
+        Assert.Equal(batched.Keys.Order(), single.Keys.Order());
+        Assert.Contains("41-mid-match-540x960-en.png", batched.Keys);
+        foreach (var (name, png) in batched)
+        {
+            Assert.Equal((540, 960), (png.Width, png.Height));
+            AssertSamePicture(png, single[name], $"batched {name}", $"unbatched {name}");
+        }
+    }
+
+    private Dictionary<string, PngImage> Gallery(string name, params string[] extra)
+    {
+        string outDir = Path.Combine(_root, name);
+        var args = new List<string> { "gallery", "--out", outDir, "--sizes", "540x960", "--profile", Path.Combine(_root, name + "-profile") };
+        args.AddRange(extra);
+        var r = RimshotProcess.Run(TimeSpan.FromSeconds(120), [.. args]);
+        Assert.True(r.ExitCode == 0, $"rimshot {string.Join(' ', args)} exited with {r.ExitCode}: {r.StdErr}");
+        var pictures = Directory.GetFiles(outDir, "*.png").ToDictionary(f => Path.GetFileName(f), f => PngImage.Read(File.ReadAllBytes(f)));
+        Assert.True(pictures.Count >= 10, $"{pictures.Count} pictures in {outDir}");
+        return pictures;
+    }
+
+    /// <summary>The most sprite draws and sprites of any frame, from the verbose draw-count line.</summary>
+    private static (int Draws, int Sprites) SpriteFigures(string log, string batching)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(log,
+            @"mesh draws per drawn frame \(3D pass, sprites' included; sprite batching (on|off)\) median \d+, max \d+; " +
+            @"of them sprite draws median \d+, max (\d+), for sprites median \d+, max (\d+)");
+        Assert.True(m.Success, $"no draw-count line in: {log}");
+        Assert.Equal(batching, m.Groups[1].Value);
+        return (int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture),
+            int.Parse(m.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private static void AssertSamePicture(PngImage a, PngImage b, string aName, string bName)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
         int over = 0, worst = 0, firstX = -1, firstY = -1;
-        for (int y = 0; y < direct.Height; y++)
-            for (int x = 0; x < direct.Width; x++)
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
             {
-                int i = (y * direct.Width + x) * 4;
+                int i = (y * a.Width + x) * 4;
                 int d = 0;
-                for (int c = 0; c < 3; c++) d = Math.Max(d, Math.Abs(direct.Rgba[i + c] - texture.Rgba[i + c]));
+                for (int c = 0; c < 3; c++) d = Math.Max(d, Math.Abs(a.Rgba[i + c] - b.Rgba[i + c]));
                 if (d <= ChannelTolerance) continue;
                 if (over++ == 0) (firstX, firstY) = (x, y);
                 worst = Math.Max(worst, d);
             }
         if (over > 0)
             Assert.Fail($"{over} pixels differ by more than {ChannelTolerance} (worst {worst}, first at {firstX},{firstY}: " +
-                $"direct {direct.Pixel(firstX, firstY):X8}, texture {texture.Pixel(firstX, firstY):X8})");
+                $"{aName} {a.Pixel(firstX, firstY):X8}, {bName} {b.Pixel(firstX, firstY):X8})");
 
         // The frame is a real picture, not two equally blank ones.
         var colours = new HashSet<uint>();
-        for (int y = 0; y < direct.Height; y += 4)
-            for (int x = 0; x < direct.Width; x += 4)
-                colours.Add(direct.Pixel(x, y));
+        for (int y = 0; y < a.Height; y += 4)
+            for (int x = 0; x < a.Width; x += 4)
+                colours.Add(a.Pixel(x, y));
         Assert.True(colours.Count >= 8, $"only {colours.Count} distinct colours in the frame");
     }
 
@@ -83,7 +149,8 @@ public sealed class WindowDrawPathTests : IDisposable
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "The window tests need a display. Run the suite with ./run-tests (it starts Xvfb when DISPLAY is unset).");
 
-    private (PngImage Png, string Log) Capture(string name, string command, int frames, int width, int height, bool viewTexture)
+    private (PngImage Png, string Log) Capture(string name, string command, int frames, int width, int height, bool viewTexture,
+        params string[] extra)
     {
         string shot = Path.Combine(_root, name + ".png");
         var args = new List<string>
@@ -94,6 +161,7 @@ public sealed class WindowDrawPathTests : IDisposable
             "--height", height.ToString(System.Globalization.CultureInfo.InvariantCulture), "--verbose",
         };
         if (viewTexture) args.Add("--view-texture");
+        args.AddRange(extra);
         var r = RimshotProcess.Run(TimeSpan.FromSeconds(120), [.. args]);
         Assert.True(r.ExitCode == 0, $"rimshot {string.Join(' ', args)} exited with {r.ExitCode}: {r.StdErr}");
         Assert.True(File.Exists(shot), $"no screenshot written; stderr: {r.StdErr}");
