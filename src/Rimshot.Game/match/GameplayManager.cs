@@ -183,8 +183,8 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     {
         if (_startedUp) return;
         _startedUp = true;
-        _manager = GameManager.Instance;
-        localizeManager = LocalizeManager.Instance;
+        _manager = GameManager.Existing;
+        localizeManager = LocalizeManager.Existing;
         // Both are optional in a court: a court without them plays on without a leaderboard or a matching reel.
         _leaderBoardManager = LeaderBoardManager.Existing;
         _matchingManager = MatchingManager.Existing;
@@ -311,7 +311,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         if (IsChallenge) { SdkWrapper.TrackLevelExtraStarted("challenge", CurrentChallengeLevel, "", ""); return; }
         int t = levelN.Value / 4 + 1;
         int chunk = GetChunkLevel();
-        string city = GameManager.Instance?.mainMenuText?.GetCurrentCitiesName() ?? UIMainMenuText.CityTag(levelN.Value);
+        string city = GameManager.Existing?.mainMenuText?.GetCurrentCitiesName() ?? UIMainMenuText.CityTag(levelN.Value);
         if (chunk == 1) SdkWrapper.TrackLevelStarted(string.Format("tournament_{0}_{1}", t, city), t);
         SdkWrapper.TrackChunkStarted(string.Format("tournament_{0}_{1}_{2}", t, city, chunk), chunk, new Dictionary<string, object>
         {

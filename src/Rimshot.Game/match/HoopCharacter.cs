@@ -59,7 +59,7 @@ public sealed class HoopCharacter : Component
         if (_setUp) return;
         _setUp = true;
         _gameplay = GameplayManager.Instance;
-        _manager = GameManager.Instance;
+        _manager = GameManager.Existing;
         if (_gameplay is not null && _gameplay._b.Count > 0) basket = _gameplay._b[0];
         rb = GetComponent<Rigidbody>();
         BindJumps();

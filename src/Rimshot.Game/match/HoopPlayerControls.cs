@@ -12,7 +12,7 @@ public sealed class HoopPlayerControls : Component
 
     protected override void Start()
     {
-        _manager = GameManager.Instance;
+        _manager = GameManager.Existing;
         _gameplay = GameplayManager.Instance;
     }
 

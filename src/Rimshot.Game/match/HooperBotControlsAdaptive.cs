@@ -52,7 +52,7 @@ public sealed class HooperBotControlsAdaptive : HoopBotBase
     protected override void Awake()
     {
         _botDifficulty = BotDifficultyController.Instance;
-        _manager = GameManager.Instance;
+        _manager = GameManager.Existing;
         _gameplay = GameplayManager.Instance;
         _hoop = _characterHoop = GetComponent<HoopCharacter>();
         if (_hoop is null) return;
