@@ -79,6 +79,18 @@ internal sealed class AppFixture : IDisposable
         Assert.True(done, "the result screens did not end the load; screens " + string.Join(",", gm.ScreensPassed));
     }
 
+    /// <summary>Clicks the middle of <paramref name="button"/> with the mouse: pressed one frame, released the next.</summary>
+    public void Tap(UIButton button)
+    {
+        var r = ((RectTransform)button.Transform).WorldRect;
+        var at = new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
+        var input = Host.GetSystem<InputState>();
+        input.SetMouse(at, true);
+        Host.Step();
+        input.SetMouse(at, false);
+        Host.Step();
+    }
+
     public void Dispose()
     {
         if (_remoteFile is not null) File.Delete(_remoteFile);

@@ -8,17 +8,6 @@ namespace Rimshot.Tests.App;
 
 public sealed class InterfaceTests
 {
-    private static void Tap(AppFixture f, UIButton button)
-    {
-        var r = ((RectTransform)button.Transform).WorldRect;
-        var at = new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
-        var input = f.Host.GetSystem<InputState>();
-        input.SetMouse(at, true);
-        f.Host.Step();
-        input.SetMouse(at, false);
-        f.Host.Step();
-    }
-
     [Fact]
     public void Gear_opens_the_settings_and_the_toggles_store_their_keys()
     {
@@ -26,14 +15,14 @@ public sealed class InterfaceTests
         f.Seed(2, gemRushLevel: 1);
         f.Boot();
         var ui = f.App.LastInterface!;
-        Tap(f, ui.Gear);
+        f.Tap(ui.Gear);
         Assert.True(ui.Settings.settingsOpened);
-        Tap(f, ui.SoundToggle);
-        Tap(f, ui.VibroToggle);
+        f.Tap(ui.SoundToggle);
+        f.Tap(ui.VibroToggle);
         Assert.Equal(1, f.Store.GetInt(UISettings.SoundKey));
         Assert.Equal(1, f.Store.GetInt(UISettings.VibroKey));
         Assert.False(SingletonHaptic.hasHaptic);
-        Tap(f, ui.SoundToggle);
+        f.Tap(ui.SoundToggle);
         Assert.Equal(0, f.Store.GetInt(UISettings.SoundKey));
         var gm = f.Manager!;
         Assert.False(gm.gameplay!.started);
@@ -46,12 +35,12 @@ public sealed class InterfaceTests
         f.Seed(2, gemRushLevel: 1);
         var gm = f.Boot();
         var ui = f.App.LastInterface!;
-        Tap(f, ui.Gear);
-        Tap(f, ui.ControlsButton);
+        f.Tap(ui.Gear);
+        f.Tap(ui.ControlsButton);
         Assert.True(ui.Controls.IsOpen);
         f.Host.RunFor(ControlsPanelView.SlideInSeconds);     // the card slides up from below the screen
         ui.Controls.PressDirection(0);
-        Tap(f, ui.ControlsSelect);
+        f.Tap(ui.ControlsSelect);
         Assert.Equal(1, f.Store.GetInt("controlsSelected_boolPrefs"));
         Assert.Equal(0, f.Store.GetInt("jumpDirSelected_boolPrefs"));
         gm.TheEnd();
@@ -71,7 +60,7 @@ public sealed class InterfaceTests
         Assert.NotNull(view.Shown);
         Assert.True(view.root!.ActiveSelf);
         Assert.Equal("3", view.countdown!.Value);
-        Tap(f, view.closeButton!);
+        f.Tap(view.closeButton!);
         Assert.Null(f.Sdk.Ads.Current);
         Assert.False(view.root.ActiveSelf);
     }

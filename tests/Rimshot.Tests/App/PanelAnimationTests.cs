@@ -9,17 +9,6 @@ namespace Rimshot.Tests.App;
 /// </summary>
 public sealed class PanelAnimationTests
 {
-    private static void Tap(AppFixture f, UIButton button)
-    {
-        var r = ((RectTransform)button.Transform).WorldRect;
-        var at = new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
-        var input = f.Host.GetSystem<InputState>();
-        input.SetMouse(at, true);
-        f.Host.Step();
-        input.SetMouse(at, false);
-        f.Host.Step();
-    }
-
     /// <summary>An angle in degrees within −180 to 180.</summary>
     private static float Signed(float degrees) => ((degrees + 180f) % 360f + 360f) % 360f - 180f;
 
@@ -51,7 +40,7 @@ public sealed class PanelAnimationTests
         Assert.Equal(view.foldedSize, background.SizeDelta);
         Assert.False(sound.ActiveSelf || vibro.ActiveSelf || controls.ActiveSelf);
 
-        Tap(f, ui.Gear);
+        f.Tap(ui.Gear);
         // Sampled every frame: the gear passes −97° (OutBack overshoots), the options start in their order.
         float leastAngle = 0f;
         float controlsStart = -1f, vibroStart = -1f, soundStart = -1f, t = 0f;
@@ -81,7 +70,7 @@ public sealed class PanelAnimationTests
         Assert.Equal(1f, Alpha(controls));
 
         // Closing hides the options at once and folds back.
-        Tap(f, ui.Gear);
+        f.Tap(ui.Gear);
         Assert.False(ui.Settings.settingsOpened);
         Assert.False(sound.ActiveSelf || vibro.ActiveSelf || controls.ActiveSelf);
         f.Host.RunFor(0.1f);
@@ -97,7 +86,7 @@ public sealed class PanelAnimationTests
         var (f, ui) = Menu(1f);
         using var _ = f;
         var view = ui.Settings.GetComponent<SettingsPanelView>()!;
-        Tap(f, ui.Gear);
+        f.Tap(ui.Gear);
         f.Host.RunFor(0.5f);
         ui.Settings.GameObject.SetActive(false);
         ui.Settings.GameObject.SetActive(true);
@@ -110,9 +99,9 @@ public sealed class PanelAnimationTests
 
     private static ControlsPanelView OpenControls(AppFixture f, InterfaceSceneBuilder.Built ui)
     {
-        Tap(f, ui.Gear);
+        f.Tap(ui.Gear);
         f.Host.RunFor(0.4f);
-        Tap(f, ui.ControlsButton);
+        f.Tap(ui.ControlsButton);
         return ui.Controls.GetComponent<ControlsPanelView>()!;
     }
 
