@@ -48,6 +48,8 @@ public sealed class DesktopHost : GameHost
         : base(hostOptions, clock is null ? null : clock.Read)
     {
         _steppedClock = clock;
+        // Its calendar starts at the real date and moves with the fixed frames (and with a driver's jumps).
+        if (clock is not null) WallClock = WallClock.Following(clock.Read, DateTime.UtcNow);
         _options = options;
         _profile = profile;
         Log.MinimumLevel = options.Verbose ? EngineLogLevel.Debug : EngineLogLevel.Warning;

@@ -30,6 +30,8 @@ public class GameHost : IDisposable
     public EngineLog Log { get; } = new();
     /// <summary>The game's per-host state and services, one entry per type.</summary>
     public HostServices Services { get; } = new();
+    /// <summary>Calendar time for rules that count hours and days (unlocks, countdowns, weeks).</summary>
+    public WallClock WallClock { get; set; }
     public int Seed { get; }
     public EngineRandom Random { get; }
     public bool InFrame { get; private set; }
@@ -41,6 +43,7 @@ public class GameHost : IDisposable
         Random = new EngineRandom(Seed);
         _current = this;
         Time = new TimeState(realClock ?? (() => _realClock.Elapsed.TotalSeconds));
+        WallClock = realClock is null ? WallClock.System() : WallClock.Following(realClock);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
         Assets = new AssetStore(this);

@@ -33,12 +33,14 @@ public class LocalizationTests
     [Fact]
     public void Both_shipped_tables_hold_the_same_keys_once_each_with_text()
     {
-        var en = EnglishTexts.Entries.Select(e => e.Key).ToList();
-        var de = GermanTexts.Entries.Select(e => e.Key).ToList();
+        var enTable = TextTables.Get(EnglishTexts.Code)!;
+        var deTable = TextTables.Get(GermanTexts.Code)!;
+        var en = enTable.Select(e => e.Key).ToList();
+        var de = deTable.Select(e => e.Key).ToList();
         Assert.Equal(en.Count, en.Distinct().Count());
         Assert.Equal(de.Count, de.Distinct().Count());
         Assert.Equal(en.OrderBy(k => k, StringComparer.Ordinal), de.OrderBy(k => k, StringComparer.Ordinal));
-        Assert.All(EnglishTexts.Entries.Concat(GermanTexts.Entries), e => Assert.False(string.IsNullOrWhiteSpace(e.Text)));
+        Assert.All(enTable.Concat(deTable), e => Assert.False(string.IsNullOrWhiteSpace(e.Text)));
     }
 
     public static TheoryData<string> CodeKeys()

@@ -5,11 +5,17 @@ public static class TextTables
 {
     public const string Fallback = EnglishTexts.Code;
 
+    /// <summary>The game's tables, one pair per part of the game: English entries, German entries.</summary>
+    private static readonly ((string Key, string Text)[] English, (string Key, string Text)[] German)[] Parts =
+    {
+        (EnglishTexts.Entries, GermanTexts.Entries),
+    };
+
     /// <summary>Every shipped table, as the text service reads them.</summary>
     public static TextCatalogue Catalogue { get; } = new(Fallback, new[]
     {
-        (EnglishTexts.Code, EnglishTexts.Entries),
-        (GermanTexts.Code, GermanTexts.Entries),
+        (EnglishTexts.Code, Parts.SelectMany(p => p.English).ToArray()),
+        (GermanTexts.Code, Parts.SelectMany(p => p.German).ToArray()),
     });
 
     public static IReadOnlyList<string> Languages => Catalogue.Languages;
