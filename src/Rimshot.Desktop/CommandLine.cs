@@ -24,6 +24,8 @@ public static class CommandLine
           --autoplay N           play N whole loops (menu, match with a bot for the player, results) and exit;
                                  one line per loop, status 1 when the flow stalls or throws
           --headless             with --autoplay: no window (the default shows the loops in the window)
+          --hours-per-loop H     with --autoplay: move the game's calendar on by H hours after each loop
+                                 (default 0: the calendar runs with the played frames)
           --language CODE        show the texts in this language (en, de); default: the system's language
           --remote-config FILE   remote configuration to use instead of the profile's remote-config.json
           --no-save              play on when the profile's store cannot be written; nothing is saved
@@ -75,7 +77,7 @@ public static class CommandLine
 
     private static readonly string[] WindowOptions = ["--screenshot", "--frames", "--width", "--height", "--view-texture", "--no-sprite-batch"];
     private static readonly string[] MatchOptions = ["--level", "--walls", "--controls", "--no-save"];
-    private static readonly string[] PlayOptions = ["--autoplay", "--headless", "--language", "--remote-config", "--no-save"];
+    private static readonly string[] PlayOptions = ["--autoplay", "--headless", "--hours-per-loop", "--language", "--remote-config", "--no-save"];
     private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty", "--player", "--jobs"];
     private static readonly string[] GalleryOptions = ["--out", "--width", "--height", "--language", "--sizes", "--no-sprite-batch"];
     private static readonly string[] AnyCommand = ["--help", "-h", "--verbose", "--profile"];
@@ -217,6 +219,15 @@ public static class CommandLine
                     o = o with { AutoplayLoops = n };
                     break;
                 }
+                case "--hours-per-loop":
+                {
+                    if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);
+                    if (!double.TryParse(v, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double h)
+                        || !double.IsFinite(h) || h < 0 || h > 24 * 365)
+                        return Fail($"--hours-per-loop needs a number of hours from 0 to 8760, not '{v}'");
+                    o = o with { HoursPerLoop = h };
+                    break;
+                }
                 case "--headless":
                     if (inlineValue is not null) return Fail($"{name} takes no value");
                     o = o with { Headless = true };
@@ -260,6 +271,7 @@ public static class CommandLine
             }
         }
         if (o.Headless && o.AutoplayLoops is null) return Fail("--headless needs --autoplay N");
+        if (o.HoursPerLoop != 0 && o.AutoplayLoops is null) return Fail("--hours-per-loop needs --autoplay N");
         if (o.Command == RimshotCommand.Gallery && o.OutDirectory is null && !o.ShowHelp)
             return Fail("gallery needs --out DIR");
         if (o.ScreenshotPath is not null && o.Frames is null)

@@ -52,6 +52,8 @@ public sealed record CommandLineOptions
 
     /// <summary>Whole menu-match-results loops for the autoplay driver to play; null plays normally.</summary>
     public int? AutoplayLoops { get; init; }
+    /// <summary>Hours the autoplay driver moves the game's calendar on after each loop.</summary>
+    public double HoursPerLoop { get; init; }
     /// <summary>Autoplay without a window.</summary>
     public bool Headless { get; init; }
 

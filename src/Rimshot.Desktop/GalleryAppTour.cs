@@ -9,7 +9,7 @@ namespace Rimshot.Desktop;
 /// settings and controls panels, an advert card and the win and loss screens. Buttons are tapped as a player
 /// would; the results come from matches ended through the match manager.
 /// </summary>
-public sealed class GalleryAppTour
+public sealed class GalleryAppTour : GalleryTour
 {
     public const string Splash = "20-splash";
     public const string MenuTutorial = "21-menu-tutorial";
@@ -29,27 +29,13 @@ public sealed class GalleryAppTour
 
     private const int LockedLevel = 6;
     private const int TournamentLevel = 13;
-    private const float Settle = 1.2f;
 
-    private readonly DesktopHost _host;
-    private readonly string _dir;
-    private readonly List<string> _written = new();
-    private AppScenes _app = null!;
-
-    public GalleryAppTour(DesktopHost host, string outDirectory)
-    {
-        _host = host;
-        _dir = outDirectory;
-    }
-
-    public IReadOnlyList<string> Written => _written;
+    public GalleryAppTour(DesktopHost host, string outDirectory) : base(host, outDirectory) { }
 
     /// <summary>Runs the tour in the open window; throws <see cref="GalleryStalled"/> when a screen does not come up.</summary>
-    public void Run()
+    public override void Run()
     {
-        _host.PollsInput = false;
-        _app = AppScenes.Register(_host);
-        _app.Start();
+        StartApp();
         Wait(0.8f);
         Capture(Splash);
 
@@ -73,7 +59,7 @@ public sealed class GalleryAppTour
         Capture(MenuTournament);
 
         var gameplay = StartMatch(menu);
-        GalleryMoments.SetScores(_app.Court!, 4, 2);
+        GalleryMoments.SetScores(App.Court!, 4, 2);
         gameplay.EndGame(true);
         var ads = SdkServices.Current?.Ads ?? throw new GalleryStalled("the advert service is not running");
         Until(() => ads.Current is not null, 10f, "the advert card");
@@ -88,7 +74,7 @@ public sealed class GalleryAppTour
         menu = WaitForMenu(menu);
         Wait(Settle);
         gameplay = StartMatch(menu);
-        GalleryMoments.SetScores(_app.Court!, 1, 3);
+        GalleryMoments.SetScores(App.Court!, 1, 3);
         gameplay.EndGame(false);
         Until(() => ads.Current is not null || Ui().LooseScreen.GameObject.ActiveInHierarchy, 10f, "the loss screen");
         Until(() => ads.Current is null && Ui().LooseScreen.GameObject.ActiveInHierarchy, 20f, "the loss screen");
@@ -102,15 +88,13 @@ public sealed class GalleryAppTour
     /// </summary>
     public void RunScreens(string tag)
     {
-        _host.PollsInput = false;
-        _app = AppScenes.Register(_host);
-        _app.Start();
+        StartApp();
         var menu = Reload(WaitForMenu(null), TournamentLevel);
         Capture(ScreenShot(Menu, tag));
 
         var gameplay = StartMatch(menu);
         Wait(3f);
-        GalleryMoments.SetScores(_app.Court!, 2, 1);
+        GalleryMoments.SetScores(App.Court!, 2, 1);
         Wait(1f);
         Capture(ScreenShot(MidMatch, tag));
         var pause = Ui().Pause;
@@ -121,7 +105,7 @@ public sealed class GalleryAppTour
         pause.Resume();
         Until(() => !pause.IsOpen, 5f, "the end of the pause");
 
-        GalleryMoments.SetScores(_app.Court!, 4, 2);
+        GalleryMoments.SetScores(App.Court!, 4, 2);
         gameplay.EndGame(true);
         Until(() => Ui().WinScreen.GameObject.ActiveInHierarchy, 15f, "the win screen");
         Wait(2.5f);
@@ -131,7 +115,7 @@ public sealed class GalleryAppTour
         menu = WaitForMenu(menu);
         Wait(Settle);
         gameplay = StartMatch(menu);
-        GalleryMoments.SetScores(_app.Court!, 1, 3);
+        GalleryMoments.SetScores(App.Court!, 1, 3);
         gameplay.EndGame(false);
         Until(() => Ui().LooseScreen.GameObject.ActiveInHierarchy, 15f, "the loss screen");
         Wait(2.5f);
@@ -146,77 +130,4 @@ public sealed class GalleryAppTour
     /// <summary>The file name (without .png) of a screens picture for a size and language tag such as "540x960-de".</summary>
     public static string ScreenShot(string shot, string tag) => shot + "-" + tag;
 
-    private InterfaceSceneBuilder.Built Ui() => _app.LastInterface ?? throw new GalleryStalled("no interface scene");
-
-    /// <summary>Sets the stored progress to <paramref name="level"/> (tutorial done) and loads the next court.</summary>
-    private GameManager Reload(GameManager previous, int level)
-    {
-        _app.Variables.noTutorial.Value = true;
-        _app.Variables.levelN.Value = level;
-        SingletonPrefs.Instance?.SaveData();
-        _app.Loader.Restart();
-        var next = WaitForMenu(previous);
-        Wait(Settle);
-        return next;
-    }
-
-    private GameplayManager StartMatch(GameManager menu)
-    {
-        var gameplay = menu.gameplay ?? GameplayManager.Instance ?? throw new GalleryStalled("no match manager in the court");
-        // An interstitial may still be up from the last result screen; it closes by itself.
-        Until(() => SdkServices.Current?.Ads.Current is null, 15f, "the end of the advert");
-        Wait(0.3f);
-        Tap(Ui().StartButton);
-        Until(() => gameplay.started, 5f, "the match start");
-        Wait(1f);
-        return gameplay;
-    }
-
-    private GameManager WaitForMenu(GameManager? previous)
-    {
-        GameManager? gm = null;
-        Until(() => (gm = GameManager.Existing) is { Started: true } && gm != previous, 20f, "the menu");
-        return gm!;
-    }
-
-    private void Tap(UIButton button)
-    {
-        if (!button.GameObject.ActiveInHierarchy) throw new GalleryStalled($"the button '{button.GameObject.Name}' is not on screen");
-        UiTap.Tap(_host, button, () => Step());
-    }
-
-    private void Until(Func<bool> condition, float seconds, string what)
-    {
-        for (int i = 0; i < Frames(seconds); i++)
-        {
-            if (condition()) return;
-            Step();
-        }
-        if (condition()) return;
-        Step(Path.Combine(_dir, "stalled.png"));
-        throw new GalleryStalled($"{what} did not come up within {seconds:0.#} s (the last frame is in stalled.png)");
-    }
-
-    private void Wait(float seconds)
-    {
-        for (int i = 0; i < Frames(seconds); i++) Step();
-    }
-
-    private static int Frames(float seconds) => (int)MathF.Ceiling(seconds / DesktopHost.FixedScriptedFrameTime);
-
-    private void Step(string? capture = null)
-    {
-        switch (_host.StepFrame(capture))
-        {
-            case DesktopHost.FrameStep.Closed: throw new GalleryStalled("the window was closed");
-            case DesktopHost.FrameStep.Failed: throw new GalleryStalled($"the picture '{capture}' could not be saved");
-        }
-    }
-
-    private void Capture(string name)
-    {
-        string path = Path.Combine(_dir, name + ".png");
-        Step(path);
-        _written.Add(path);
-    }
 }

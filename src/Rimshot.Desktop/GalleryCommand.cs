@@ -53,17 +53,21 @@ public static class GalleryCommand
                 if (step == DesktopHost.FrameStep.Closed) return Closed();
             }
             host.Script = null;
-            var tour = new GalleryAppTour(host, dir);
-            try
+            var written = new List<string>(script.Written);
+            foreach (var tour in GalleryTours.Features(host, dir).Prepend(new GalleryAppTour(host, dir)))
             {
-                tour.Run();
+                try
+                {
+                    tour.Run();
+                }
+                catch (GalleryStalled e)
+                {
+                    Console.Error.WriteLine($"rimshot: gallery: {tour.GetType().Name}: {e.Message}");
+                    return ExitCodes.Failure;
+                }
+                written.AddRange(tour.Written);
             }
-            catch (GalleryStalled e)
-            {
-                Console.Error.WriteLine($"rimshot: gallery: {e.Message}");
-                return ExitCodes.Failure;
-            }
-            foreach (var file in script.Written.Concat(tour.Written)) output.WriteLine(file);
+            foreach (var file in written) output.WriteLine(file);
             return ExitCodes.Ok;
         }
         finally

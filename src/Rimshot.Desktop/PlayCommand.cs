@@ -57,6 +57,7 @@ public static class PlayCommand
             var autoplay = new AutoplayOptions
             {
                 Loops = options.AutoplayLoops ?? 1,
+                HoursPerLoop = options.HoursPerLoop,
                 Step = () =>
                 {
                     var step = host.StepFrame();
@@ -94,6 +95,8 @@ public static class PlayCommand
     public static int RunHeadless(CommandLineOptions options, ProfileFolder profile, TextWriter output, Action usePrefs)
     {
         using var host = new HeadlessHost(new HostOptions { Seed = options.Seed });
+        // The calendar starts at today's date, so a profile played before keeps its stored times in the past.
+        host.WallClock = WallClock.Following(() => host.Clock, DateTime.UtcNow);
         usePrefs();
         SdkStartup.init(new SdkStartupOptions
         {
@@ -103,7 +106,7 @@ public static class PlayCommand
         {
             var app = AppScenes.Register(host);
             long before = Environment.WorkingSet;
-            return Report(Autoplay.Run(host, app, new AutoplayOptions { Loops = options.AutoplayLoops ?? 1 }, output.WriteLine), before, output);
+            return Report(Autoplay.Run(host, app, new AutoplayOptions { Loops = options.AutoplayLoops ?? 1, HoursPerLoop = options.HoursPerLoop }, output.WriteLine), before, output);
         }
         finally
         {

@@ -73,6 +73,8 @@ public static class Autoplay
         private readonly Action _step;
         private readonly float _frame;
         private GameManager? _previous;
+        private readonly AutoplayContext _play;
+        private readonly List<AutoplayFeature> _features = AutoplayFeatures.Create();
 
         public Driver(GameHost host, AppScenes app, AutoplayOptions options)
         {
@@ -81,6 +83,7 @@ public static class Autoplay
             _o = options;
             _frame = host is HeadlessHost h ? h.FrameTime : options.FrameTime;
             _step = options.Step ?? (host is HeadlessHost hh ? () => hh.Step() : () => host.RunFrame(options.FrameTime));
+            _play = new AutoplayContext(host, app, options, _step, _frame);
         }
 
         private int Frames(float seconds) => (int)MathF.Ceiling(seconds / _frame);
@@ -103,6 +106,7 @@ public static class Autoplay
             if (!StepUntil(() => (gm = GameManager.Existing) is { Started: true } && gm != _previous, _o.MenuSeconds))
                 return Stalled(index, v.levelN.Value, "the menu did not come up");
             _previous = gm;
+            _play.Loop = index;
             var manager = gm!;
             int before = v.levelN.Value;
             string kind = manager.activeChallenge ? "challenge" : manager.gemsLevel ? "gem_rush" : !v.noTutorial.Value ? "tutorial" : "tournament";
@@ -115,6 +119,8 @@ public static class Autoplay
             if (!StepUntil(() => SdkServices.Current?.Ads?.Current is null, _o.MenuSeconds))
                 return Stalled(index, before, "the advert card did not close", kind, court);
             StepUntil(() => false, 0.5f);
+            foreach (var f in _features)
+                if (!f.OnMenu(_play, out var why)) return Stalled(index, before, why ?? f.GetType().Name + " stopped on the menu", kind, court);
             if (!gameplay.started && ui is not null && ui.StartButton.GameObject.ActiveInHierarchy)
                 Tap(ui.StartButton);
             if (!StepUntil(() => gameplay.started, 3f)) return Stalled(index, before, "the match did not start", kind, court);
@@ -131,14 +137,33 @@ public static class Autoplay
             bool ended = StepUntil(() =>
             {
                 if (manager.Ending || !EngineObject.Alive(manager)) return true;
-                if (PressOffered(ui)) presses++;
+                if (PressFeature() || PressOffered(ui)) presses++;
                 return false;
             }, _o.ResultSeconds);
             var screens = manager.ScreensPassed.ToArray();
             if (!ended) return Stalled(index, before, "the result screens stalled", kind, court, screens);
             if (!StepUntil(() => GameManager.Existing is { Started: true } next && next != manager, _o.MenuSeconds))
                 return Stalled(index, before, "the next load did not come up", kind, court, screens);
-            return new AutoplayLoop(index, before, v.levelN.Value, kind, won, my, his, court, screens, presses, null);
+            foreach (var f in _features)
+                if (!f.AfterLoop(_play, out var why)) return Stalled(index, before, why ?? f.GetType().Name + " stopped after the loop", kind, court, screens);
+            if (_o.HoursPerLoop > 0) _host.WallClock.Advance(TimeSpan.FromHours(_o.HoursPerLoop));
+            return new AutoplayLoop(index, before, v.levelN.Value, kind, won, my, his, court, screens, presses, null) { Figures = Figures() };
+        }
+
+        private bool PressFeature()
+        {
+            if (SdkServices.Current?.Ads?.Current is not null) return false;
+            foreach (var f in _features)
+                if (f.PressResult(_play)) return true;
+            return false;
+        }
+
+        private string Figures()
+        {
+            string text = "";
+            foreach (var f in _features)
+                if (f.LineFigures(_play) is { Length: > 0 } part) text += ", " + part;
+            return text;
         }
 
         /// <summary>

@@ -10,6 +10,8 @@ public sealed record AutoplayOptions
     public float MatchSeconds { get; init; } = 150f;
     /// <summary>Simulated seconds the result screens may take.</summary>
     public float ResultSeconds { get; init; } = 40f;
+    /// <summary>Hours the game's calendar (the host's wall clock) moves on after each loop.</summary>
+    public double HoursPerLoop { get; init; }
     /// <summary>Frame length when the driver runs the frames of a non-headless host itself.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
     /// <summary>Runs one frame (the desktop's loop with rendering); null steps the host directly.</summary>

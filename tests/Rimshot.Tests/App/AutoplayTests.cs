@@ -36,6 +36,19 @@ public sealed class AutoplayTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Hours_per_loop_move_the_calendar_on_after_each_loop()
+    {
+        using var f = new AppFixture();
+        f.Seed(0);
+        var start = f.Host.WallClock.UtcNow;
+        var result = Autoplay.Run(f.Host, f.App, new AutoplayOptions { Loops = 2, HoursPerLoop = 5 }, output.WriteLine);
+        Assert.True(result.Ok, result.Failure);
+        Assert.Equal(TimeSpan.FromHours(10), f.Host.WallClock.Offset);
+        // Besides the jumps, the calendar ran with the played frames (two loops: a few minutes).
+        Assert.InRange((f.Host.WallClock.UtcNow - start).TotalHours, 10.01, 10.5);
+    }
+
+    [Fact]
     public void Loops_play_through_advert_cards_that_count_down()
     {
         // Cards with a countdown and a load time, as in the window, instead of the instant mode.

@@ -17,6 +17,8 @@ public sealed class CommandParsingTests
         Assert.Equal((CommandLineOptions.DefaultLevel, true, true), (o.Level, o.Walls, o.Directional));
         var windowed = CommandLine.Parse(["--autoplay", "2"], "/w").Options!;
         Assert.Equal((2, false), (windowed.AutoplayLoops!.Value, windowed.Headless));
+        Assert.Equal(0, windowed.HoursPerLoop);
+        Assert.Equal(2.5, CommandLine.Parse(["--autoplay", "2", "--hours-per-loop", "2.5"], "/w").Options!.HoursPerLoop);
     }
 
     [Fact]
@@ -95,6 +97,10 @@ public sealed class CommandParsingTests
     [InlineData(new[] { "simulate", "--player-difficulty=-Infinity" }, "--player-difficulty needs a number from 0 to 1")]
     [InlineData(new[] { "--profile", "p", "simulate", "--screenshot", "a.png" }, "--screenshot does not apply to 'simulate'")]
     [InlineData(new[] { "--headless=yes", "--autoplay", "1" }, "--headless takes no value")]
+    [InlineData(new[] { "--hours-per-loop", "2" }, "--hours-per-loop needs --autoplay N")]
+    [InlineData(new[] { "--autoplay", "1", "--hours-per-loop", "-1" }, "--hours-per-loop needs a number of hours")]
+    [InlineData(new[] { "--autoplay", "1", "--hours-per-loop", "NaN" }, "--hours-per-loop needs a number of hours")]
+    [InlineData(new[] { "simulate", "--hours-per-loop", "1" }, "--hours-per-loop does not apply to 'simulate'")]
     [InlineData(new[] { "--view-texture=on" }, "--view-texture takes no value")]
     [InlineData(new[] { "simulate", "--view-texture" }, "--view-texture does not apply to 'simulate'")]
     [InlineData(new[] { "gallery", "--out", "d", "--view-texture" }, "--view-texture does not apply to 'gallery'")]
