@@ -14,6 +14,8 @@ public sealed class InterfaceKeys : Component
     public UISettings? settings;
     public ControlsSettings? controls;
     public GameObject? controlsPanel, startScreen;
+    /// <summary>Popups that Esc closes before anything else; each answers true when it was open and has closed.</summary>
+    public readonly List<Func<bool>> popupClosers = new();
 
     private bool _hadFocus = true;
 
@@ -36,6 +38,8 @@ public sealed class InterfaceKeys : Component
     {
         if (SdkServices.Current?.Ads?.Current is not null) return;
         if (quit is { IsOpen: true }) { quit.Close(); return; }
+        foreach (var close in popupClosers)
+            if (close()) return;
         if (pause is { IsOpen: true }) { pause.Back(); return; }
         if (controlsPanel is { ActiveSelf: true } && controls is not null) { controls.Close(); return; }
         if (settings is { settingsOpened: true }) { settings.GentlyCloseSettings(); return; }
