@@ -75,8 +75,10 @@ public sealed class MissionModule
             }
             if (wrong.Count > 0 || _rotation.Count == 0)
             {
-                Report($"\"{ShuffleKey}\" holds unknown or repeated kinds ({string.Join(",", wrong)}); they are left out");
-                if (_rotation.Count == 0) _rotation.AddRange(_missionSettings.Missions.Select(m => byType[m.Type]));
+                // Kinds the damaged list lost come back at its end, except a claimed one-off.
+                Report($"\"{ShuffleKey}\" holds unknown, empty or repeated kinds ({string.Join(",", wrong)}); rebuilt");
+                foreach (var m in _missionSettings.Missions)
+                    if (!seen.Contains(m.Type) && !(m.Once && byType[m.Type].State == StateType.Claim)) _rotation.Add(byType[m.Type]);
                 SetShuffleArray(_rotation.Select(s => s.Type.ToString()).ToList());
             }
         }
