@@ -3,9 +3,9 @@ using Rimshot.Engine;
 namespace Rimshot.Game.Content;
 
 /// <summary>
-/// The mission catalogue and the rank ladder. Three missions are active from the first start (the tutorial match,
-/// wins and goals); seven take turns as replacements; the kinds the game never reports (M9, M10) are one-off
-/// entries that are never picked, so they never hold a slot.
+/// The mission catalogue and the rank ladder. Three missions are active from the first start: a quick win (a one-off),
+/// wins and goals; six take turns as replacements. The tutorial match (M6, reported only before the missions show)
+/// and the kinds the game never reports (M9, M10) are one-off entries that are never picked, so they never hold a slot.
 /// </summary>
 public static class MissionCatalogue
 {
@@ -13,14 +13,14 @@ public static class MissionCatalogue
     {
         Missions = new[]
         {
-            Entry(MissionType.M6, ExecuteType.Collect, first: true, once: true, 1),
+            Entry(MissionType.M4, ExecuteType.Complete, first: true, once: true, 50),
             Entry(MissionType.M5, ExecuteType.Collect, first: true, once: false, 3, 5, 10, 20),
             Entry(MissionType.M2, ExecuteType.Collect, first: true, once: false, 10, 25, 50, 100),
             Entry(MissionType.M1, ExecuteType.Collect, first: false, once: false, 30, 60, 120, 200),
-            Entry(MissionType.M4, ExecuteType.Complete, first: false, once: false, 50, 45, 40, 35),
             Entry(MissionType.M7, ExecuteType.Collect, first: false, once: false, 2, 4, 8, 12),
             Entry(MissionType.M8, ExecuteType.Collect, first: false, once: false, 15, 40, 80, 150),
             Entry(MissionType.M3, ExecuteType.Collect, first: false, once: false, 1, 3, 5),
+            Entry(MissionType.M6, ExecuteType.Collect, first: false, once: true, 1),
             Entry(MissionType.M9, ExecuteType.Collect, first: false, once: true, 3),
             Entry(MissionType.M10, ExecuteType.Collect, first: false, once: true, 3),
         },

@@ -45,7 +45,7 @@ public class MissionPopupTests
         var drawn = Drawn(f);
         var texts = drawn.Select(d => d.Text).ToList();
         Assert.Contains("MISSIONS", texts);
-        Assert.Contains("Play the tutorial match", texts);
+        Assert.Contains("Win a match in 50 seconds or less", texts);
         Assert.Contains("Win 3 matches", texts);
         Assert.Contains("Score 10 goals in won matches", texts);
         Assert.Contains("0 /", texts);
@@ -55,7 +55,7 @@ public class MissionPopupTests
             Assert.True(rect.x >= 0 && rect.y >= 0 && rect.x + rect.width <= 540 && rect.y + rect.height <= 960, $"{text} at {rect} is outside the view");
         // The three slots top to bottom in the order of the current missions.
         float Y(string t) => drawn.First(d => d.Text == t).Rect.y;
-        Assert.True(Y("Play the tutorial match") > Y("Win 3 matches") && Y("Win 3 matches") > Y("Score 10 goals in won matches"));
+        Assert.True(Y("Win a match in 50 seconds or less") > Y("Win 3 matches") && Y("Win 3 matches") > Y("Score 10 goals in won matches"));
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public class MissionPopupTests
         Assert.Matches(@"^11:5\d:\d\d$", slot._locked!._timer!.Shown);
         Assert.Contains("11", Drawn(f).Select(d => d.Text));
         Assert.False(m.Dot.Shown);
-        Assert.Equal("M6,M5,M1", f.Store.GetString(MissionModule.CurrentKey));
+        Assert.Equal("M4,M5,M1", f.Store.GetString(MissionModule.CurrentKey));
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class MissionPopupTests
         {
             string unlock = StoredTime.Write(WallClock.HeadlessStart.AddHours(5));
             s.SetString("missionStateKey_M1", $"{{\"Type\":1,\"State\":1,\"Progress\":0,\"UnlockTime\":\"{unlock}\",\"OldProgress\":0,\"HasOldProgress\":false,\"currentStep\":1}}");
-            s.SetString(MissionModule.CurrentKey, "M6,M5,M1");
+            s.SetString(MissionModule.CurrentKey, "M4,M5,M1");
         });
         using var _ = f;
         Open(f, m);

@@ -71,12 +71,12 @@ public class MissionModuleTests
     public void Replacements_come_in_rotation_order_a_First_claim_opens_one_at_once_and_a_Once_kind_leaves_the_rotation()
     {
         using var f = new MissionStoreFixture();
-        Assert.Equal("M6,M5,M2", f.CurrentNames());
+        Assert.Equal("M4,M5,M2", f.CurrentNames());
 
         f.Complete(MissionType.M5);
         f.Claim(MissionType.M5);
         // A First mission claimed at its first step: the next fresh one in rotation order is active at once.
-        Assert.Equal("M6,M1,M2", f.Store.GetString(MissionModule.CurrentKey));
+        Assert.Equal("M4,M1,M2", f.Store.GetString(MissionModule.CurrentKey));
         var m1 = f.State(MissionType.M1);
         Assert.Equal((StateType.Active, ""), (m1.State, m1.UnlockTime));
         Assert.Equal("countdown", f.Events(MissionAnalytics.Available).Single().Parameters[MissionAnalytics.ReasonField]!.ToString());
@@ -86,19 +86,19 @@ public class MissionModuleTests
         f.Complete(MissionType.M1);
         f.Claim(MissionType.M1);
         // Any other claim: the next fresh one waits behind the full delay.
-        Assert.Equal("M6,M4,M2", f.Store.GetString(MissionModule.CurrentKey));
-        var m4 = f.State(MissionType.M4);
-        Assert.Equal(StateType.Lock, m4.State);
-        Assert.True(StoredTime.TryRead(m4.UnlockTime, out var unlock));
+        Assert.Equal("M4,M7,M2", f.Store.GetString(MissionModule.CurrentKey));
+        var m7 = f.State(MissionType.M7);
+        Assert.Equal(StateType.Lock, m7.State);
+        Assert.True(StoredTime.TryRead(m7.UnlockTime, out var unlock));
         Assert.Equal(f.Host.WallClock.UtcNow.AddMinutes(720), unlock);
 
-        f.Complete(MissionType.M6);
-        f.Claim(MissionType.M6);
-        Assert.DoesNotContain("M6", f.Store.GetString(MissionModule.ShuffleKey).Split(','));
-        Assert.Equal("M7,M4,M2", f.Store.GetString(MissionModule.CurrentKey));
+        f.Complete(MissionType.M4);
+        f.Claim(MissionType.M4);
+        Assert.DoesNotContain("M4", f.Store.GetString(MissionModule.ShuffleKey).Split(','));
+        Assert.Equal("M8,M7,M2", f.Store.GetString(MissionModule.CurrentKey));
         f.Restart();
-        Assert.Null(f.Missions.Find(MissionType.M6));
-        Assert.Equal("M7,M4,M2", f.CurrentNames());
+        Assert.Null(f.Missions.Find(MissionType.M4));
+        Assert.Equal("M8,M7,M2", f.CurrentNames());
         Assert.Equal(3, f.Events(MissionAnalytics.RewardTaken).Count);
     }
 
@@ -157,15 +157,15 @@ public class MissionModuleTests
         f.Claim(MissionType.M2);
         f.Complete(MissionType.M1);
         f.Claim(MissionType.M1);
-        Assert.Equal(StateType.Lock, f.State(MissionType.M4).State);
+        Assert.Equal(StateType.Lock, f.State(MissionType.M7).State);
         int available = f.Events(MissionAnalytics.Available).Count;
 
         f.Host.WallClock.Advance(TimeSpan.FromMinutes(719));
         f.Restart();
-        Assert.Equal(StateType.Lock, f.State(MissionType.M4).State);
+        Assert.Equal(StateType.Lock, f.State(MissionType.M7).State);
         f.Host.WallClock.Advance(TimeSpan.FromMinutes(1));
         f.Restart();
-        Assert.Equal(StateType.Active, f.State(MissionType.M4).State);
+        Assert.Equal(StateType.Active, f.State(MissionType.M7).State);
         Assert.Equal(available, f.Events(MissionAnalytics.Available).Count);
         Assert.Empty(f.Warnings);
     }
@@ -181,14 +181,14 @@ public class MissionModuleTests
         f.Claim(MissionType.M2);
         f.Complete(MissionType.M1);
         f.Claim(MissionType.M1);
-        var moment = f.Missions.UnlockMoment(f.State(MissionType.M4));
+        var moment = f.Missions.UnlockMoment(f.State(MissionType.M7));
         var saved = CultureInfo.CurrentCulture;
         try
         {
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
             f.Host.WallClock.Advance(TimeSpan.FromHours(3));
             f.Restart();
-            var m4 = f.State(MissionType.M4);
+            var m4 = f.State(MissionType.M7);
             Assert.Equal(StateType.Lock, m4.State);
             Assert.Equal(moment, f.Missions.UnlockMoment(m4));
             Assert.Empty(f.Warnings);
@@ -203,10 +203,10 @@ public class MissionModuleTests
     public void An_unreadable_unlock_time_is_reported_once_and_unlocks_now()
     {
         using var f = new MissionStoreFixture();
-        f.Store.SetString("missionStateKey_M4",
-            "{\"Type\":4,\"State\":1,\"Progress\":0,\"UnlockTime\":\"05.01.2026 21:00:00\",\"OldProgress\":0,\"HasOldProgress\":false,\"currentStep\":1}");
+        f.Store.SetString("missionStateKey_M7",
+            "{\"Type\":7,\"State\":1,\"Progress\":0,\"UnlockTime\":\"05.01.2026 21:00:00\",\"OldProgress\":0,\"HasOldProgress\":false,\"currentStep\":1}");
         f.Restart();
-        Assert.Equal(StateType.Active, f.State(MissionType.M4).State);
+        Assert.Equal(StateType.Active, f.State(MissionType.M7).State);
         Assert.Single(f.Warnings, w => w.Contains("unreadable", StringComparison.Ordinal));
         f.Restart();
         Assert.Single(f.Warnings);
@@ -222,10 +222,10 @@ public class MissionModuleTests
         f.Claim(MissionType.M1);
         f.Host.WallClock.Advance(TimeSpan.FromHours(-30));
         f.Restart();
-        var m4 = f.State(MissionType.M4);
+        var m4 = f.State(MissionType.M7);
         var wait = f.Missions.UnlockMoment(m4) - f.Host.WallClock.UtcNow;
         Assert.Equal(TimeSpan.FromMinutes(720), wait);
-        Assert.True(StoredTime.TryRead(f.Store.GetString("missionStateKey_M4").Split('"')[9], out var stored));
+        Assert.True(StoredTime.TryRead(f.Store.GetString("missionStateKey_M7").Split('"')[9], out var stored));
         Assert.Equal(f.Host.WallClock.UtcNow.AddMinutes(720), stored);
     }
 
