@@ -123,7 +123,7 @@ public sealed class InterfaceSceneBuilder
             k.controlsPanel = controls.Panel; k.startScreen = menu.StartScreen.GameObject;
         });
 
-        keys.popupClosers.Add(missionPopup.Disappear);
+        keys.popups.Add(missionPopup);
 
         b.Manager = gm;
         b.Missions = missions;

@@ -169,11 +169,18 @@ public class MissionPopupTests
     }
 
     [Fact]
-    public void Esc_closes_the_popup_before_anything_else()
+    public void Space_does_not_start_the_match_under_the_popup_and_Esc_closes_it_before_anything_else()
     {
-        var (f, _, m) = Boot();
+        var (f, gm, m) = Boot();
         using var _ = f;
         Open(f, m);
+        var input = f.Host.GetSystem<InputState>();
+        input.SetKey(Key.Space, true);
+        f.Host.Step();
+        input.SetKey(Key.Space, false);
+        f.Host.Step(5);
+        Assert.False(gm.gameplay!.started);
+        Assert.True(m.Popup.IsOpen);
         f.App.LastInterface!.Keys.Back();
         Assert.False(m.Popup.IsOpen);
         Assert.False(f.App.LastInterface.Quit.IsOpen);

@@ -6,7 +6,7 @@ using TW;
 /// star flight from a claimed mission to the counter. It opens from the menu's mission button or by itself; Esc and
 /// its close button close it.
 /// </summary>
-public sealed class MissionPopup : Component
+public sealed class MissionPopup : Component, IMenuPopup
 {
     public const float ReplaceDelay = 1f, FadeSeconds = 0.4f;
 
@@ -60,6 +60,8 @@ public sealed class MissionPopup : Component
         signals.UpdateUI?.Invoke();
         _rank?.Refresh();
     }
+
+    public void Close() => Disappear();
 
     /// <summary>Closes the popup; true when it was open.</summary>
     public bool Disappear()

@@ -78,6 +78,7 @@ public sealed class MissionPopupBuilder
         var notify = menu.MissionsButton.GameObject.AddComponent<MissionBtnNotifyUpdater>(n => n._notification = dot.GameObject);
         menu.MissionsButton.OnClick.AddListener(() => { if (!popup.IsOpen) popup.Appear(); });
 
+        MissionHooks.Current.AddStarToPlayer = stars => TW.LeaderBoardManager.Existing?.AddStarToPlayer(stars);
         var services = new GameObject("Missions");
         var match = services.AddComponent<MissionsMatch>(m => m._levelN = new IntegerReference(_vars.levelN));
         var handler = services.AddComponent<MissionHandler>(h => { h._missionPopup = popup; h._missionBtnNotify = notify; });
