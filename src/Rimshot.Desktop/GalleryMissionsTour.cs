@@ -49,7 +49,7 @@ public sealed class GalleryMissionsTour : GalleryTour
 
         var slot = missions.Items[1];
         Tap(slot._completed?._button ?? throw new GalleryStalled("the completed mission has no claim button"));
-        Wait(0.45f);
+        Wait(0.65f);
         Capture(Flight);
         Until(() => !missions.Rank._flyTweener!.Flying, 3f, "the star's landing");
         Until(() => missions.Rank._rankText!.Value.EndsWith(" 2", StringComparison.Ordinal), 3f, "the new rank");

@@ -34,7 +34,7 @@ public static class MissionTexts
     {
         ("missions_title", "MISSIONEN"),
         ("mission_new_in", "NEUE MISSION IN"),
-        ("mission_skip", "ÜBERSPRINGEN"),
+        ("mission_skip", "SOFORT"),
         ("mission_m1", "Sammle {0} Edelsteine im Edelsteinrausch"),
         ("mission_m2", "Wirf {0} Körbe in gewonnenen Spielen"),
         ("mission_m3", "Öffne {0} Truhen mit einem Video"),

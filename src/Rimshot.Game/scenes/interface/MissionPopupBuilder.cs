@@ -17,7 +17,7 @@ public sealed class MissionPopupBuilder
         MissionItem[] Items, UIButton Close, UIRank Rank, MissionBtnNotifyUpdater Dot);
 
     /// <summary>The plate's size on the reference canvas.</summary>
-    public static readonly Vector2 PlateSize = new(980f, 1580f);
+    public static readonly Vector2 PlateSize = new(960f, 1580f);
     public static readonly Color SlotColor = new(0.2f, 0.23f, 0.33f, 1f);
 
     private readonly UiKit _ui;
@@ -55,8 +55,10 @@ public sealed class MissionPopupBuilder
 
         var flyRt = UiKit.Full("StarFlight", rootRt);
         var fly = flyRt.GameObject.AddComponent<FlyTweener>(f => f.star = FlyingStar(flyRt));
+        // Both flights draw over the plate's slots.
+        rank.Fly.Transform.SetParent(rootRt, false);
+        ((RectTransform)rank.Fly.Transform).Stretch();
         rank.Fly.star = FlyingStar((RectTransform)rank.Fly.Transform);
-        rank.Fly.Transform.SetAsLastSibling();
         rank.Blocker.Transform.SetParent(rootRt, false);
         ((RectTransform)rank.Blocker.Transform).Stretch();
         rank.Blocker.Transform.SetAsLastSibling();
@@ -96,14 +98,14 @@ public sealed class MissionPopupBuilder
 
     private MissionItem Slot(string name, Transform parent, Vector2 anchor)
     {
-        var card = _ui.Panel(name, parent, anchor, Vector2.Zero, new Vector2(920f, 290f), SlotColor, 40f);
+        var card = _ui.Panel(name, parent, anchor, Vector2.Zero, new Vector2(900f, 290f), SlotColor, 40f);
         var ct = card.Transform;
         var glow = _ui.Panel("FillGlow", ct, new Vector2(0.4f, 0.3f), Vector2.Zero, new Vector2(720f, 84f), new Color(1f, 0.8f, 0.2f, 0.3f), 42f);
         glow.GameObject.SetActive(false);
 
         // Active: description, bar and "progress / target".
         var activeRt = UiKit.Full("Active", ct);
-        var description = UiKit.Label("Description", activeRt, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(840f, 90f), "", 46f, Color.White, TextAnchor.MiddleLeft);
+        var description = UiKit.Label("Description", activeRt, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(820f, 90f), "", 46f, Color.White, TextAnchor.MiddleLeft);
         var barBack = _ui.Panel("Bar", activeRt, new Vector2(0.4f, 0.3f), Vector2.Zero, new Vector2(680f, 48f), UiKit.Ink, 24f);
         var fillRt = UiKit.Full("Fill", barBack.Transform);
         var fill = fillRt.GameObject.AddComponent<Image>(i =>
@@ -113,8 +115,8 @@ public sealed class MissionPopupBuilder
             i.FillMethod = FillMethod.Horizontal;
             i.RaycastTarget = false;
         });
-        var progress = UiKit.Label("Progress", activeRt, new Vector2(0.855f, 0.3f), Vector2.Zero, new Vector2(120f, 70f), "", 44f, Color.White, TextAnchor.MiddleRight);
-        var target = UiKit.Label("Target", activeRt, new Vector2(0.95f, 0.3f), Vector2.Zero, new Vector2(70f, 70f), "", 44f, UiKit.Gold, TextAnchor.MiddleLeft);
+        var progress = UiKit.Label("Progress", activeRt, new Vector2(0.85f, 0.3f), Vector2.Zero, new Vector2(120f, 70f), "", 44f, Color.White, TextAnchor.MiddleRight);
+        var target = UiKit.Label("Target", activeRt, new Vector2(0.955f, 0.3f), Vector2.Zero, new Vector2(70f, 70f), "", 44f, UiKit.Gold, TextAnchor.MiddleLeft);
         var active = activeRt.GameObject.AddComponent<Active>(a =>
         {
             a._description = description; a._progress = progress; a._target = target; a._slider = fill; a._completedValueColor = UiKit.Gold;
@@ -124,7 +126,7 @@ public sealed class MissionPopupBuilder
         // Completed: description, the star and the claim button; fades in.
         var completedRt = UiKit.Full("Completed", ct);
         completedRt.GameObject.AddComponent<CanvasGroup>();
-        var doneText = UiKit.Label("Description", completedRt, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(840f, 90f), "", 46f, Color.White, TextAnchor.MiddleLeft);
+        var doneText = UiKit.Label("Description", completedRt, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(820f, 90f), "", 46f, Color.White, TextAnchor.MiddleLeft);
         var star = StarImage("Star", completedRt, new Vector2(0.12f, 0.3f), 100f);
         Completed? completed = null;
         var claim = _ui.Button("Claim", completedRt, new Vector2(0.66f, 0.3f), Vector2.Zero, new Vector2(420f, 120f), "", UiKit.Good, () => completed?.Claim(), 52f);

@@ -20,7 +20,7 @@ public sealed class RankPanelBuilder
 
     public Panel Build(Transform plate, Vector2 anchor)
     {
-        var rt = _ui.Panel("Rank", plate, anchor, Vector2.Zero, new Vector2(920f, 300f), MissionPopupBuilder.SlotColor, 40f).RectTransform!;
+        var rt = _ui.Panel("Rank", plate, anchor, Vector2.Zero, new Vector2(900f, 300f), MissionPopupBuilder.SlotColor, 40f).RectTransform!;
 
         var outline = _ui.Circle("Outline", rt, new Vector2(0.12f, 0.6f), Vector2.Zero, 178f, UiKit.Gold);
         var current = Badge("Current", rt, new Vector2(0.12f, 0.6f), 160f);
@@ -31,7 +31,7 @@ public sealed class RankPanelBuilder
         var next = Badge("Badge", nextRt, UiKit.Center, 120f);
         _ui.Icon("Arrow", rt, new Vector2(0.76f, 0.6f), Vector2.Zero, 50f, ShapeIcon.Arrow, new Color(1f, 1f, 1f, 0.5f));
 
-        var chainRt = UiKit.Rect("Chain", rt, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(720f, 90f));
+        var chainRt = UiKit.Rect("Chain", rt, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(440f, 90f));
         var star = MissionPopupBuilder.Star(_ui.Sprites);
         var circle = _ui.Sprites.Circle(128, Color.White);
         var elements = new UIElement[MaxSlots];
