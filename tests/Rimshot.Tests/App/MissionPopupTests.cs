@@ -186,6 +186,18 @@ public class MissionPopupTests
         Assert.False(f.App.LastInterface.Quit.IsOpen);
     }
 
+    [Theory]
+    [InlineData(100000, true)]
+    [InlineData(0, false)]
+    public void The_customization_button_shows_a_dot_when_the_gems_buy_an_unlock(int gems, bool shown)
+    {
+        var (f, _, _) = Boot(seed: s => s.SetInt(SkinKeys.CoinsKey, gems));
+        using var _ = f;
+        f.Host.Step(3);
+        var dot = f.Manager!.customizeBtn!.GetComponent<NotifyUpdater>()!;
+        Assert.Equal(shown, dot.Shown);
+    }
+
     [Fact]
     public void Below_the_button_level_neither_the_button_nor_the_badge_shows()
     {

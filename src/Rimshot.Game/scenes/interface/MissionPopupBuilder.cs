@@ -6,7 +6,8 @@ using Rimshot.Game.Content;
 /// Builds the missions popup and the missions' services: a dimmed backdrop and a plate with the title, the star
 /// counter, the close button, the rank panel and three mission slots (each with its locked, active and completed
 /// view), the two star flights and the input blocker of a rank change; then the feed, the processor and the
-/// handler (before the game manager, which asks the feed in its own creation), the mission button's click and dot.
+/// handler (before the game manager, which asks the feed in its own creation), the mission button's click and dot,
+/// and the customization button's dot.
 /// The popup starts hidden.
 /// </summary>
 public sealed class MissionPopupBuilder
@@ -79,6 +80,9 @@ public sealed class MissionPopupBuilder
         dot.GameObject.SetActive(false);
         var notify = menu.MissionsButton.GameObject.AddComponent<MissionBtnNotifyUpdater>(n => n._notification = dot.GameObject);
         menu.MissionsButton.OnClick.AddListener(() => { if (!popup.IsOpen) popup.Appear(); });
+        var customizeDot = _ui.Circle("Dot", menu.CustomizeButton.Transform, new Vector2(0.96f, 0.88f), Vector2.Zero, 40f, UiKit.Bad);
+        customizeDot.GameObject.SetActive(false);
+        menu.CustomizeButton.GameObject.AddComponent<NotifyUpdater>(n => n.notification = customizeDot.GameObject);
 
         MissionHooks.Current.AddStarToPlayer = stars => TW.LeaderBoardManager.Existing?.AddStarToPlayer(stars);
         var services = new GameObject("Missions");
