@@ -173,6 +173,8 @@ public class MissionPopupTests
     {
         var (f, gm, m) = Boot();
         using var _ = f;
+        var texts = m.Popup._mainMenuText!;
+        bool finalBefore = texts.final!.ActiveSelf;
         Open(f, m);
         var input = f.Host.GetSystem<InputState>();
         input.SetKey(Key.Space, true);
@@ -181,9 +183,14 @@ public class MissionPopupTests
         f.Host.Step(5);
         Assert.False(gm.gameplay!.started);
         Assert.True(m.Popup.IsOpen);
+        Assert.False(texts.tapToStart!.GameObject.ActiveSelf);
+        Assert.False(texts.final.ActiveSelf);
         f.App.LastInterface!.Keys.Back();
         Assert.False(m.Popup.IsOpen);
         Assert.False(f.App.LastInterface.Quit.IsOpen);
+        // Closing shows again what the popup hid, and only that.
+        Assert.True(texts.tapToStart.GameObject.ActiveSelf);
+        Assert.Equal(finalBefore, texts.final.ActiveSelf);
     }
 
     [Theory]

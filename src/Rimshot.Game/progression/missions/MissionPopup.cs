@@ -21,6 +21,7 @@ public sealed class MissionPopup : Component, IMenuPopup
     public Color _bgInitColor = new(0f, 0f, 0f, 0.8f);
     private Color _bgColor;
     private double _shownStars = double.NaN;
+    private bool _hidTexts, _tapShown, _finalShown, _reportedNoAward;
 
     public int Appeared { get; private set; }
     public bool IsOpen => root is { ActiveSelf: true };
@@ -52,8 +53,7 @@ public sealed class MissionPopup : Component, IMenuPopup
             Tween.Virtual(0f, _bgInitColor.a, FadeSeconds, a => bg.Color = new Color(_bgInitColor.r, _bgInitColor.g, _bgInitColor.b, a))
                 .SetUpdate(true).SetTarget(this);
         }
-        _mainMenuText?.tapToStart?.GameObject.SetActive(false);
-        _mainMenuText?.FinalTextActivate(false);
+        HideMenuTexts();
         Completed.OnFlyStar += FlyStar;
         var signals = MissionSignals.Current;
         if (MissionsMatch.Existing?.HasAutoShowPopup ?? false) signals.OffAutoShow?.Invoke();
@@ -69,8 +69,7 @@ public sealed class MissionPopup : Component, IMenuPopup
         if (!IsOpen) return false;
         Completed.OnFlyStar -= FlyStar;
         root?.SetActive(false);
-        _mainMenuText?.tapToStart?.GameObject.SetActive(true);
-        _mainMenuText?.FinalTextActivate(true);
+        RestoreMenuTexts();
         var bar = FindGemRushBar();
         if (bar is { blockGemsTimer: true })
         {
@@ -78,6 +77,28 @@ public sealed class MissionPopup : Component, IMenuPopup
             bar.Setup(false);
         }
         return true;
+    }
+
+    /// <summary>Hides the menu's tap-to-start and final texts, remembering which showed.</summary>
+    private void HideMenuTexts()
+    {
+        var texts = _mainMenuText;
+        if (texts is null || _hidTexts) return;
+        _hidTexts = true;
+        _tapShown = texts.tapToStart is { GameObject.ActiveSelf: true };
+        _finalShown = texts.final is { ActiveSelf: true } || texts.finalText is { GameObject.ActiveSelf: true };
+        texts.tapToStart?.GameObject.SetActive(false);
+        if (_finalShown) texts.FinalTextActivate(false);
+    }
+
+    /// <summary>Shows again what <see cref="HideMenuTexts"/> hid; a final text shows again only in a final.</summary>
+    private void RestoreMenuTexts()
+    {
+        var texts = _mainMenuText;
+        if (texts is null || !_hidTexts) return;
+        _hidTexts = false;
+        if (_tapShown) texts.tapToStart?.GameObject.SetActive(true);
+        if (_finalShown) texts.FinalTextActivate(true);
     }
 
     private UIGemRushBar? FindGemRushBar() => GameManager.Instance?.gemRushBar;
@@ -123,6 +144,11 @@ public sealed class MissionPopup : Component, IMenuPopup
     public void AddStarOnScore()
     {
         var hooks = MissionHooks.Current;
+        if (hooks.RandomStarOnMission is null && !_reportedNoAward)
+        {
+            _reportedNoAward = true;
+            Host.Log.Info("Missions: no leaderboard star award is wired; a claimed mission adds no stars.");
+        }
         int stars = hooks.RandomStarOnMission?.Invoke() ?? 0;
         hooks.AddStarToPlayer?.Invoke(stars);
         OnUpdateStarScore();
