@@ -145,27 +145,50 @@ public class MissionPopupTests
         Assert.False(m.Processor.Ranks.Current.HasOldType);
     }
 
-    [Fact]
-    public void The_skip_video_unlocks_a_waiting_mission_and_a_closed_early_one_does_not()
+    private static Action<PreferenceStore> LockedM1(double hours) => s =>
     {
-        var (f, _, m) = Boot(seed: s =>
-        {
-            string unlock = StoredTime.Write(WallClock.HeadlessStart.AddHours(5));
-            s.SetString("missionStateKey_M1", $"{{\"Type\":1,\"State\":1,\"Progress\":0,\"UnlockTime\":\"{unlock}\",\"OldProgress\":0,\"HasOldProgress\":false,\"currentStep\":1}}");
-            s.SetString(MissionModule.CurrentKey, "M4,M5,M1");
-        });
+        string unlock = StoredTime.Write(WallClock.HeadlessStart.AddHours(hours));
+        s.SetString("missionStateKey_M1", $"{{\"Type\":1,\"State\":1,\"Progress\":0,\"UnlockTime\":\"{unlock}\",\"OldProgress\":0,\"HasOldProgress\":false,\"currentStep\":1}}");
+        s.SetString(MissionModule.CurrentKey, "M4,M5,M1");
+    };
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_skip_video_unlocks_a_waiting_mission_only_when_watched_to_the_end(bool earned)
+    {
+        var f = new AppFixture(settings: s => s.instantRewardEarned = earned).Seed(levelN: 1);
+        LockedM1(5)(f.Store);
+        f.Boot();
         using var _ = f;
+        var m = f.App.LastInterface!.Missions;
         Open(f, m);
         var slot = m.Items[2];
         Assert.True(slot._locked!.GameObject.ActiveSelf);
         Assert.Equal("04", slot._locked._timer!._hours!.Value);
 
         f.Tap(slot._locked._btn!);
-        Assert.True(f.Host.StepUntil(() => slot._active!.GameObject.ActiveSelf, 400), "a watched video did not unlock the mission");
-        var available = f.Events(MissionAnalytics.Available).Single();
-        Assert.Equal("rewarded", available.Parameters[MissionAnalytics.ReasonField]!.ToString());
-        Assert.Equal("mission_m1", available.Parameters["mission_name"]!.ToString());
+        f.Host.Step(20);
+        Assert.Equal(earned, slot._active!.GameObject.ActiveSelf);
+        Assert.Equal(earned ? StateType.Active : StateType.Lock, m.Processor.Missions.GetState(MissionType.M1));
+        var available = f.Events(MissionAnalytics.Available);
+        Assert.Equal(earned ? 1 : 0, available.Count);
+        if (!earned) return;
+        Assert.Equal("rewarded", available[0].Parameters[MissionAnalytics.ReasonField]!.ToString());
+        Assert.Equal("mission_m1", available[0].Parameters["mission_name"]!.ToString());
+    }
+
+    [Fact]
+    public void The_countdown_reaching_the_unlock_moment_in_the_open_popup_unlocks_the_mission()
+    {
+        var (f, _, m) = Boot(seed: LockedM1(30.0 / 3600));
+        using var _ = f;
+        Open(f, m);
+        var slot = m.Items[2];
+        Assert.True(slot._locked!.GameObject.ActiveSelf, "the mission is not waiting");
+        Assert.True(f.Host.StepUntil(() => slot._active!.GameObject.ActiveSelf, 1500), "the countdown did not unlock the mission");
         Assert.Equal(StateType.Active, m.Processor.Missions.GetState(MissionType.M1));
+        Assert.Single(f.Events(MissionAnalytics.Available));
     }
 
     [Fact]
@@ -203,6 +226,46 @@ public class MissionPopupTests
         f.Host.Step(3);
         var dot = f.Manager!.customizeBtn!.GetComponent<NotifyUpdater>()!;
         Assert.Equal(shown, dot.Shown);
+    }
+
+    [Theory]
+    [InlineData(1, MissionType.M2, 4, 4)]
+    [InlineData(1, MissionType.M2, 0, -1)]  // a win without goals reports nothing
+    [InlineData(1, MissionType.M5, 1, 1)]
+    [InlineData(1, MissionType.M7, 1, -1)]  // not a current mission
+    [InlineData(0, MissionType.M2, 4, -1)]  // missions switched off
+    public void The_feed_reaches_only_current_active_missions_while_missions_are_on(int buttonLevel, MissionType type, int amount, int progress)
+    {
+        var f = new AppFixture(remoteJson: $$"""{ "mission_button_level": {{buttonLevel}} }""").Seed(levelN: 2);
+        using var _ = f;
+        f.Boot();
+        var m = f.App.LastInterface!.Missions;
+        Assert.Equal(buttonLevel > 0, f.Manager!.missionBtn!.GameObject.ActiveSelf);
+        if (type == MissionType.M5) MissionsMatch.Match(type, true);
+        else MissionsMatch.Match(type, amount);
+        var s = m.Processor.Missions.Find(type)!;
+        Assert.Equal(progress >= 0 ? progress : 0, s.Progress);
+        Assert.Equal(progress >= 0, s.HasOldProgress);
+    }
+
+    [Fact]
+    public void At_the_last_rank_the_panel_hides_the_chain_and_the_next_rank_and_a_claim_flies_no_star_into_it()
+    {
+        var (f, _, m) = Boot(seed: s =>
+        {
+            s.SetString(RankState.Key, "{\"Type\":10,\"Progress\":0,\"OldProgress\":0,\"HasOldProgress\":false,\"OldType\":0,\"HasOldType\":false}");
+            s.SetString("missionStateKey_M2", Record(MissionType.M2, StateType.Completed, 10));
+        });
+        using var _ = f;
+        Open(f, m);
+        Assert.Equal("RANK 10", m.Rank._rankText!.Value);
+        Assert.False(m.Rank._chain!.GameObject.ActiveSelf);
+        Assert.False(m.Rank._nextHolder!.ActiveSelf);
+        f.Tap(m.Items[2]._completed!._button!);
+        f.Host.Step(3);
+        Assert.False(m.Rank._flyTweener!.Flying);
+        Assert.Equal((RankType.Rank10, 0), (m.Processor.Ranks.Current.Type, m.Processor.Ranks.Current.Progress));
+        Assert.Single(f.Events(MissionAnalytics.RewardTaken));
     }
 
     [Fact]
