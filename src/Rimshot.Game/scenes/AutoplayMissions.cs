@@ -69,7 +69,7 @@ public sealed class AutoplayMissions : AutoplayFeature
         if (play.Ui?.Missions is not { } m) return null;
         var rank = m.Processor.Ranks.Current;
         var states = string.Join(" ", m.Handler.Missions.Select(d => d.State.Type + ":" + Short(d.State.State)));
-        return $"rank {(int)rank.Type} ({rank.Progress}), missions {states}, claims {Claims}";
+        return $"rank {(int)rank.Type} ({rank.Progress}), missions {states}, claims {Claims}, skips {Skips}";
     }
 
     private static string Short(StateType s) => s switch
