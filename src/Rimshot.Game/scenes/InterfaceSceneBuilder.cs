@@ -29,6 +29,7 @@ public sealed class InterfaceSceneBuilder
         public QuitCard Quit = null!;
         public InterfaceKeys Keys = null!;
         public GameStateCanvas Canvas = null!;
+        public MissionPopupBuilder.Built Missions = null!;
     }
 
     /// <summary>The interface canvas and the overlay canvas.</summary>
@@ -83,7 +84,8 @@ public sealed class InterfaceSceneBuilder
         var chestRoom = new GameObject("ChestRoom", root).AddComponent<ChestRoom>();
         var gemRushScreen = new GameObject("GemRushScreen", root).AddComponent<UIGemRushResultScreen>(g => g.gemsFinished = new BooleanReference(v.gemsFinished));
         var rateUs = new GameObject("RateUs", root).AddComponent<UIRateUsScreen>();
-        var missionPopup = new GameObject("MissionPopup", root).AddComponent<MissionPopup>();
+        var missions = new MissionPopupBuilder(_ui, v).Build(root, menu);
+        var missionPopup = missions.Popup;
 
         var flashRt = UiKit.Full("Flash", root);
         var flash = flashRt.GameObject.AddComponent<Image>(i => { i.Color = Color.White; i.RaycastTarget = false; });
@@ -104,6 +106,7 @@ public sealed class InterfaceSceneBuilder
             m.tapToStart = menu.TapToStart;
             m.tournamentLabel = menu.TournamentLabel;
         });
+        missionPopup._mainMenuText = mainMenuText;
 
         var ad = new AdCardBuilder(_ui).Build();
         b.Canvas.Overlay = ad.Overlay;
@@ -120,7 +123,10 @@ public sealed class InterfaceSceneBuilder
             k.controlsPanel = controls.Panel; k.startScreen = menu.StartScreen.GameObject;
         });
 
+        keys.popups.Add(missionPopup);
+
         b.Manager = gm;
+        b.Missions = missions;
         b.StartButton = menu.StartButton;
         b.Gear = settings.Gear;
         b.Settings = settings.Settings;

@@ -25,6 +25,8 @@ public class DoubleConverterTests
     [InlineData(12345d, "12.3K")]
     [InlineData(100000d, "100K")]
     [InlineData(123456d, "123K")]
+    [InlineData(999499d, "999K")]
+    [InlineData(999500d, "999K")]
     [InlineData(999999d, "999K")]
     [InlineData(999999.9d, "999K")]
     [InlineData(1000000d, "1M")]

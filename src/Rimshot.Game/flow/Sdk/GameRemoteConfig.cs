@@ -47,8 +47,8 @@ public sealed class GameRemoteConfig
     public int tutorial_balls = 5;
     public int active_tutorial = 0;
     public int level_on_missions = 0;
-    public int mission_popup_level = 0;
-    public int mission_button_level = 0;
+    public int mission_popup_level = 2;
+    public int mission_button_level = 1;
     public int mission_delay = 720;
     public int new_ui = 0;
 

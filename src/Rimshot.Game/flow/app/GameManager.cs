@@ -272,7 +272,7 @@ public sealed class GameManager : SingletonMono<GameManager>, IRemoteConfigRecei
         if ((levelN.Value >= appear || appear <= 1) && challengeVariant == 2 && rateShowed.Value && noTutorial.Value && !gemsLevel)
             ShowChallengesMenu();
 
-        missionBtn?.GameObject.SetActive(MissionsMenu.IsShowbutton);
+        missionBtn?.GameObject.SetActive(MissionsMatch.Existing?.IsShowbutton ?? false);
         if (rateShowed.Value) ShowMissions();
 
         if (gemRushBarActive && !activeChallenge) gemRushBar?.Setup(false);
@@ -306,7 +306,7 @@ public sealed class GameManager : SingletonMono<GameManager>, IRemoteConfigRecei
     }
 
     public bool IsShowMissionPopup =>
-        MissionsMenu.HasAutoShowPopup && MissionsMenu.IsShowPopup && !_showChallenge
+        MissionsMatch.Existing is { HasAutoShowPopup: true, IsShowPopup: true } && !_showChallenge
         && !(eventsManager?.IsAutoShowPopup ?? false) && !gemsLevel && noTutorial.Value;
 
     public void ShowMissions()
@@ -335,7 +335,12 @@ public sealed class GameManager : SingletonMono<GameManager>, IRemoteConfigRecei
         eventBtn?.GameObject.SetActive(show);
     }
 
-    public void InitRank(object? rank) => uIMenuRank?.GameObject.SetActive(MissionsMenu.IsShowbutton);
+    public void InitRank(Rank? rank)
+    {
+        bool show = MissionsMatch.Existing?.IsShowbutton ?? false;
+        uIMenuRank?.SetActive(show);
+        if (show && rank is not null) uIMenuRank?.FillRank(rank);
+    }
 
     public void StartChallenge()
     {

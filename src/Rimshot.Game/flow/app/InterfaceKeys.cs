@@ -14,6 +14,8 @@ public sealed class InterfaceKeys : Component
     public UISettings? settings;
     public ControlsSettings? controls;
     public GameObject? controlsPanel, startScreen;
+    /// <summary>Popups over the menu: Esc closes an open one before anything else, and the menu does not start under one.</summary>
+    public readonly List<IMenuPopup> popups = new();
 
     private bool _hadFocus = true;
 
@@ -36,6 +38,8 @@ public sealed class InterfaceKeys : Component
     {
         if (SdkServices.Current?.Ads?.Current is not null) return;
         if (quit is { IsOpen: true }) { quit.Close(); return; }
+        foreach (var popup in popups)
+            if (popup.IsOpen) { popup.Close(); return; }
         if (pause is { IsOpen: true }) { pause.Back(); return; }
         if (controlsPanel is { ActiveSelf: true } && controls is not null) { controls.Close(); return; }
         if (settings is { settingsOpened: true }) { settings.GentlyCloseSettings(); return; }
@@ -56,8 +60,16 @@ public sealed class InterfaceKeys : Component
         && quit is not { IsOpen: true }
         && controlsPanel is not { ActiveSelf: true }
         && settings is not { settingsOpened: true }
+        && !AnyPopupOpen()
         && SdkServices.Current?.Ads?.Current is null
         && (manager?.gameplay ?? GameplayManager.Instance) is not { started: true };
+
+    private bool AnyPopupOpen()
+    {
+        foreach (var popup in popups)
+            if (popup.IsOpen) return true;
+        return false;
+    }
 
     private void StartFromMenu()
     {

@@ -82,7 +82,7 @@ public sealed class MainMenuBuilder
         missionBtn.GameObject.SetActive(false);
         var eventBtn = _ui.IconButton("EventButton", menuRt, new Vector2(0.9f, 0.82f), Vector2.Zero, 120f, ShapeIcon.Chest, UiKit.PanelColor, () => { });
         eventBtn.GameObject.SetActive(false);
-        var rank = new GameObject("Rank", menuRt).AddComponent<UIMenuRank>();
+        var rank = new RankBadgeBuilder(_ui).Build(menuRt);
 
         return new Menu(menuRt, menuGroup, startRt, startButton, tapToStart, logo, tournamentLabel, levelText, finalRt, finalText,
             gemsRt, leaderRt, leaderGroup, gemRushBar, challengeNode, challengeButton, customizeButton,
