@@ -30,6 +30,12 @@ if (needsWindow && OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment
     return ExitCodes.Failure;
 }
 
+// The window's first frame and the menu's first load wait on the JIT: a worker compiles the game's code meanwhile.
+if (needsWindow)
+    JitWarmUp.Start([typeof(DesktopHost).Assembly, typeof(GameHost).Assembly, typeof(CourtBuilder).Assembly], done: options.Verbose
+        ? w => Console.Error.WriteLine($"rimshot: {w.Compiled} methods compiled ahead on a worker in {w.Took!.Value.TotalMilliseconds:F0} ms")
+        : null);
+
 if (options.Command == RimshotCommand.Simulate && options.ProfileDirectory is null)
 {
     // Headless and self-contained: nothing is read from or written to the player's profile (every simulated
