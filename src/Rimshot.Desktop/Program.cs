@@ -30,12 +30,6 @@ if (needsWindow && OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment
     return ExitCodes.Failure;
 }
 
-// The window's first frame and the menu's first load wait on the JIT: a worker compiles the game's code meanwhile.
-if (needsWindow)
-    JitWarmUp.Start([typeof(DesktopHost).Assembly, typeof(GameHost).Assembly, typeof(CourtBuilder).Assembly], done: options.Verbose
-        ? w => Console.Error.WriteLine($"rimshot: {w.Compiled} methods compiled ahead on a worker in {w.Took!.Value.TotalMilliseconds:F0} ms")
-        : null);
-
 if (options.Command == RimshotCommand.Simulate && options.ProfileDirectory is null)
 {
     // Headless and self-contained: nothing is read from or written to the player's profile (every simulated
@@ -99,6 +93,11 @@ int Run()
     using var host = new DesktopHost(options, profile);
     host.BeforeFirstFrame = () =>
     {
+        // The menu's first load after the splash waits on the JIT: once the window is open, a worker compiles the
+        // game's code while the first frames and the splash run.
+        JitWarmUp.Start([typeof(DesktopHost).Assembly, typeof(GameHost).Assembly, typeof(CourtBuilder).Assembly], done: options.Verbose
+            ? w => Console.Error.WriteLine($"rimshot: {w.Compiled} methods compiled ahead on a worker in {w.Took!.Value.TotalMilliseconds:F0} ms")
+            : null);
         if (store.Settle() is int stop) return stop;
         host.Notice = store.Notice;
         return null;
