@@ -91,13 +91,14 @@ int Run()
     }
 
     using var host = new DesktopHost(options, profile);
-    host.BeforeFirstFrame = () =>
-    {
-        // The menu's first load after the splash waits on the JIT: once the window is open, a worker compiles the
-        // game's code while the first frames and the splash run.
-        JitWarmUp.Start([typeof(DesktopHost).Assembly, typeof(GameHost).Assembly, typeof(CourtBuilder).Assembly], done: options.Verbose
+    // The menu's first load after the splash waits on the JIT: once the first frame is shown, a worker compiles the
+    // game's code while the splash runs (started earlier, it slows the first frame down).
+    host.AfterFirstFrame = () => JitWarmUp.Start([typeof(DesktopHost).Assembly, typeof(GameHost).Assembly, typeof(CourtBuilder).Assembly],
+        done: options.Verbose
             ? w => Console.Error.WriteLine($"rimshot: {w.Compiled} methods compiled ahead on a worker in {w.Took!.Value.TotalMilliseconds:F0} ms")
             : null);
+    host.BeforeFirstFrame = () =>
+    {
         if (store.Settle() is int stop) return stop;
         host.Notice = store.Notice;
         return null;
