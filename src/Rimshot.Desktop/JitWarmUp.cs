@@ -5,10 +5,10 @@ using System.Runtime.CompilerServices;
 namespace Rimshot.Desktop;
 
 /// <summary>
-/// Compiles the game's own methods on a background thread while the window opens and the splash shows, so the
-/// first frame and the menu's first load find most of their code compiled instead of waiting for the JIT on the
-/// main thread. It only compiles: no type's code runs. Generic method definitions, open generic types, abstract
-/// and native methods are left to the JIT as usual.
+/// Compiles the game's own methods on a background thread while the splash shows, so the menu's first load and the
+/// first pass through each path of a match find their code compiled instead of waiting for the JIT on the main
+/// thread. It calls none of the methods it compiles. Generic method definitions, open generic types, abstract and
+/// native methods are left to the JIT as usual, as is any method it refuses ahead of time.
 /// </summary>
 public sealed class JitWarmUp
 {
@@ -70,10 +70,18 @@ public sealed class JitWarmUp
         while ((i = Interlocked.Increment(ref _nextType)) < _types.Length)
         {
             var type = _types[i];
-            foreach (var m in type.GetMethods(Declared))
-                if (!m.IsAbstract && !m.ContainsGenericParameters && (m.Attributes & MethodAttributes.PinvokeImpl) == 0)
-                    Prepare(m);
-            foreach (var c in type.GetConstructors(Declared & ~BindingFlags.Static)) Prepare(c);
+            // A method the JIT refuses ahead of time (or a type whose members cannot be listed) is compiled on its
+            // first call as usual: nothing here may stop the worker, let alone the game.
+            try
+            {
+                foreach (var m in type.GetMethods(Declared))
+                    if (!m.IsAbstract && !m.ContainsGenericParameters && (m.Attributes & MethodAttributes.PinvokeImpl) == 0)
+                        Prepare(m);
+                foreach (var c in type.GetConstructors(Declared & ~BindingFlags.Static)) Prepare(c);
+            }
+            catch (Exception)
+            {
+            }
         }
         if (Interlocked.Decrement(ref _running) > 0) return;
         Took = Stopwatch.GetElapsedTime(_started);
@@ -82,14 +90,12 @@ public sealed class JitWarmUp
 
     private void Prepare(MethodBase method)
     {
-        // A method the JIT refuses ahead of time is compiled on its first call as usual.
         try
         {
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
             Interlocked.Increment(ref _compiled);
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException
-                                      or BadImageFormatException or MissingMethodException or FileNotFoundException)
+        catch (Exception)
         {
         }
     }
