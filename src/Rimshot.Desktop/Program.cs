@@ -92,8 +92,9 @@ int Run()
 
     using var host = new DesktopHost(options, profile);
     // The menu's first load after the splash waits on the JIT: once the first frame is shown, a worker compiles the
-    // game's code while the splash runs (started earlier, it slows the first frame down).
-    host.AfterFirstFrame = () => JitWarmUp.Start([typeof(DesktopHost).Assembly, typeof(GameHost).Assembly, typeof(CourtBuilder).Assembly],
+    // game's code and the physics library's while the splash runs (started earlier, it slows the first frame down).
+    host.AfterFirstFrame = () => JitWarmUp.Start(
+        [typeof(DesktopHost).Assembly, typeof(GameHost).Assembly, typeof(CourtBuilder).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly],
         done: options.Verbose
             ? w => Console.Error.WriteLine($"rimshot: {w.Compiled} methods compiled ahead on a worker in {w.Took!.Value.TotalMilliseconds:F0} ms")
             : null);
