@@ -16,7 +16,8 @@ public sealed class JitWarmUp
         BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
     private readonly Thread[] _threads;
-    private readonly Type[] _types;
+    /// <summary>The types to compile, listed by the first worker (listing them loads every type).</summary>
+    private readonly Lazy<Type[]> _types;
     private int _nextType = -1, _running;
     private long _started;
 
@@ -27,9 +28,9 @@ public sealed class JitWarmUp
     /// <summary>Wall time the workers took, once all are done; null before.</summary>
     public TimeSpan? Took { get; private set; }
 
-    private JitWarmUp(Type[] types, int workers, Action<JitWarmUp>? done)
+    private JitWarmUp(Func<IEnumerable<Type>> types, int workers, Action<JitWarmUp>? done)
     {
-        _types = types;
+        _types = new Lazy<Type[]>(() => types().Where(t => !t.ContainsGenericParameters).ToArray());
         _threads = new Thread[workers];
         _running = workers;
         for (int i = 0; i < workers; i++)
@@ -42,14 +43,17 @@ public sealed class JitWarmUp
     /// </summary>
     public static JitWarmUp Start(IReadOnlyList<Assembly> assemblies, int workers = 1, Action<JitWarmUp>? done = null)
     {
-        return Start(assemblies.SelectMany(TypesOf).ToArray(), workers, done);
+        var list = assemblies.ToArray();
+        return Start(() => list.SelectMany(TypesOf), workers, done);
     }
 
     /// <summary>Starts compiling the methods of <paramref name="types"/>, in order.</summary>
-    internal static JitWarmUp Start(Type[] types, int workers, Action<JitWarmUp>? done)
+    internal static JitWarmUp Start(Type[] types, int workers, Action<JitWarmUp>? done) => Start(() => types, workers, done);
+
+    private static JitWarmUp Start(Func<IEnumerable<Type>> types, int workers, Action<JitWarmUp>? done)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(workers, 1);
-        var warmUp = new JitWarmUp(types.Where(t => !t.ContainsGenericParameters).ToArray(), workers, done);
+        var warmUp = new JitWarmUp(types, workers, done);
         warmUp._started = Stopwatch.GetTimestamp();
         foreach (var t in warmUp._threads) t.Start();
         return warmUp;
@@ -66,10 +70,13 @@ public sealed class JitWarmUp
 
     private void Run(Action<JitWarmUp>? done)
     {
+        Type[] types;
+        try { types = _types.Value; }
+        catch (Exception) { types = []; }
         int i;
-        while ((i = Interlocked.Increment(ref _nextType)) < _types.Length)
+        while ((i = Interlocked.Increment(ref _nextType)) < types.Length)
         {
-            var type = _types[i];
+            var type = types[i];
             // A method the JIT refuses ahead of time (or a type whose members cannot be listed) is compiled on its
             // first call as usual: nothing here may stop the worker, let alone the game.
             try
