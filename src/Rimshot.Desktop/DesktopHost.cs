@@ -131,6 +131,9 @@ public sealed class DesktopHost : GameHost
     /// </summary>
     public Func<int?>? BeforeFirstFrame { get; set; }
 
+    /// <summary>Runs once, right after the first frame is shown.</summary>
+    public Action? AfterFirstFrame { get; set; }
+
     /// <summary>
     /// Call after <see cref="Open"/>: runs <see cref="BeforeFirstFrame"/> (once), then opens the sound device, and
     /// returns the status that ends the run, or null to play on. When the run ends here, the screenshots folder the window made is removed again
@@ -258,7 +261,13 @@ public sealed class DesktopHost : GameHost
         if (f12) SaveScreenshot(ScreenCapture.NextName(ScreenshotsPath, DateTime.Now));
         _workTimes.Add(_clock.Elapsed.TotalMilliseconds - start);
         Raylib.EndDrawing();
-        FirstFrameAtMs ??= SinceProcessStartMs();
+        if (FirstFrameAtMs is null)
+        {
+            FirstFrameAtMs = SinceProcessStartMs();
+            var after = AfterFirstFrame;
+            AfterFirstFrame = null;
+            after?.Invoke();
+        }
         if (f12) RemoveRaylibCapture();
         return last ? FrameStep.Done : FrameStep.Running;
     }

@@ -91,6 +91,14 @@ int Run()
     }
 
     using var host = new DesktopHost(options, profile);
+    // The menu's first load after the splash waits on the JIT: once the first frame is shown, a worker compiles the
+    // game's code and the physics library's while the splash runs (started earlier, it slows the first frame down);
+    // the executable's own code, which the first frame has run, comes last.
+    host.AfterFirstFrame = () => JitWarmUp.Start(
+        [typeof(GameHost).Assembly, typeof(CourtBuilder).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly, typeof(DesktopHost).Assembly],
+        done: options.Verbose
+            ? w => Console.Error.WriteLine($"rimshot: {w.Compiled} methods compiled ahead on a worker in {w.Took!.Value.TotalMilliseconds:F0} ms")
+            : null);
     host.BeforeFirstFrame = () =>
     {
         if (store.Settle() is int stop) return stop;

@@ -40,7 +40,7 @@ public sealed class GameObject : EngineObject
             Scene = parent.GameObject.Scene;
             Layer = parent.GameObject.Layer;
             transform.parent = parent;
-            parent.children.Add(transform);
+            parent.ChildList.Add(transform);
         }
         else if (!template)
         {

@@ -180,7 +180,7 @@ public sealed class Lifecycle
         go.activeInHierarchy = false;
         if (detach)
         {
-            if (go.Transform.parent is { } p) p.children.Remove(go.Transform);
+            if (go.Transform.parent is { } p) p.ChildList.Remove(go.Transform);
             else go.Scene?.RemoveRoot(go);
         }
     }

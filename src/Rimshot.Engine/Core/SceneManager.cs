@@ -83,17 +83,21 @@ public sealed class SceneManager
     /// <summary>Live components of type T on active objects (or all objects) of the loaded scenes.</summary>
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        foreach (var s in _persistent.roots.ToArray()) s.CollectInChildren(results, includeInactive);
+        foreach (var s in _persistent.roots) s.CollectInChildren(results, includeInactive);
         foreach (var scene in _loaded)
-            foreach (var root in scene.roots.ToArray())
+            foreach (var root in scene.roots)
                 root.CollectInChildren(results, includeInactive);
     }
 
+    /// <summary>The first of <see cref="FindObjectsOfType{T}(List{T}, bool)"/>'s results, found without collecting them.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        var list = new List<T>();
-        FindObjectsOfType(list, includeInactive);
-        return list.Count > 0 ? list[0] : null;
+        foreach (var root in _persistent.roots)
+            if (root.GetComponentInChildren<T>(includeInactive) is { } found) return found;
+        foreach (var scene in _loaded)
+            foreach (var root in scene.roots)
+                if (root.GetComponentInChildren<T>(includeInactive) is { } found) return found;
+        return null;
     }
 
     /// <summary>Applies the loads asked for so far; true when there were any.</summary>

@@ -59,7 +59,7 @@ public static class TemplateCopier
             if (child.GameObject.destroyed) continue;
             var childCopy = CreateShell(child.GameObject, host, map, isRoot: false);
             childCopy.Transform.parent = copy.Transform;
-            copy.Transform.children.Add(childCopy.Transform);
+            copy.Transform.ChildList.Add(childCopy.Transform);
         }
         return copy;
     }

@@ -13,7 +13,14 @@ public class Transform : Component
     [SerializeField] private Vector3 _localScale = Vector3.One;
 
     internal Transform? parent;
-    internal readonly List<Transform> children = new();
+    private List<Transform>? _children;
+    /// <summary>The child list of every transform without children; never written (writers use <see cref="ChildList"/>).</summary>
+    private static readonly List<Transform> NoChildren = new(0);
+
+    /// <summary>The children, for reading; a leaf has no list of its own.</summary>
+    internal List<Transform> children => _children ?? NoChildren;
+    /// <summary>The children, for adding, inserting and removing; made on the first child.</summary>
+    internal List<Transform> ChildList => _children ??= new();
 
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches notice moves.</summary>
     public int Version { get; private set; }
@@ -120,13 +127,13 @@ public class Transform : Component
         var worldScale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
 
-        if (parent is not null) parent.children.Remove(this);
+        if (parent is not null) parent.ChildList.Remove(this);
         else GameObject.Scene?.RemoveRoot(GameObject);
 
         parent = newParent;
         if (newParent is not null)
         {
-            newParent.children.Add(this);
+            newParent.ChildList.Add(this);
             if (GameObject.Scene != newParent.GameObject.Scene) GameObject.MoveToScene(newParent.GameObject.Scene);
         }
         else
@@ -150,7 +157,7 @@ public class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
-        var list = parent?.children;
+        var list = parent?.ChildList;
         if (list is null) { GameObject.Scene?.SetRootIndex(GameObject, index); return; }
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);

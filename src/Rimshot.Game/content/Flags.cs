@@ -154,11 +154,11 @@ public static class Flags
         return sprites;
     }
 
+    /// <summary>Flag <paramref name="index"/> as a new sprite, painted when its pixels are first read (shown or uploaded).</summary>
     public static Sprite Draw(int index)
     {
-        var canvas = new FlagCanvas(Width, Height, "flag_" + Designs[index].Name);
-        Designs[index].Draw(canvas);
-        return canvas.Sprite;
+        var design = Designs[index].Draw;
+        return new Sprite("flag_" + Designs[index].Name, Width, Height, s => design(new FlagCanvas(s))) { PixelsPerUnit = Height };
     }
 
     /// <summary>An off-centre cross with its upright at a third of the width.</summary>

@@ -10,6 +10,9 @@ public sealed class GameTimer : Component
     public int second;
     private bool _shown;
 
+    /// <summary>"mm:ss" of the first 100 seconds, made once: a running clock allocates no text.</summary>
+    private static readonly string[] ClockTexts = Enumerable.Range(0, 100).Select(t => $"{t / 60:00}:{t % 60:00}").ToArray();
+
     /// <summary>The text shown, "mm:ss".</summary>
     public string Text { get; private set; } = "";
 
@@ -26,7 +29,7 @@ public sealed class GameTimer : Component
         if (time != second || Text.Length == 0)
         {
             int t = Math.Max(0, time);
-            Text = $"{t / 60:00}:{t % 60:00}";
+            Text = t < ClockTexts.Length ? ClockTexts[t] : $"{t / 60:00}:{t % 60:00}";
         }
         second = time;
     }

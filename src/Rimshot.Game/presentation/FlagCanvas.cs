@@ -16,6 +16,9 @@ public sealed class FlagCanvas
         _canvas = new ShapeCanvas(new Sprite(name, width, height) { PixelsPerUnit = height });
     }
 
+    /// <summary>A canvas drawing into <paramref name="sprite"/>, one picture unit per row of it.</summary>
+    public FlagCanvas(Sprite sprite) => _canvas = new ShapeCanvas(sprite);
+
     /// <summary>The sprite this canvas draws into; later drawing changes it.</summary>
     public Sprite Sprite => _canvas.Sprite;
 

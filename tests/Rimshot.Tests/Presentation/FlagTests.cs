@@ -61,7 +61,10 @@ public class FlagPictureSharingTests
         Assert.InRange(picker.lastIconID, 0, Flags.Count - 1);
         Assert.Equal(1, shared.DrawnCount);
         Assert.Same(shared[picker.lastIconID], picker.GetLastFlagIcon());
+        // Headless, nothing shows the flag: its picture is painted only when its pixels are first read.
+        Assert.False(shared[picker.lastIconID].Painted);
         Assert.Equal(Flags.Draw(picker.lastIconID).Pixels, shared[picker.lastIconID].Pixels);
+        Assert.True(shared[picker.lastIconID].Painted);
 
         using var other = new HeadlessHost(new HostOptions { Seed = 3 }, 0.02f);
         Assert.NotSame(shared, Flags.For(other));

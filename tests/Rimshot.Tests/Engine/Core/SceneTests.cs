@@ -101,4 +101,41 @@ public class SceneTests
         public Action? OnUpdate;
         protected internal override void Update() => OnUpdate?.Invoke();
     }
+
+    private sealed class Found : Component
+    {
+        public string Id = "";
+    }
+
+    [Fact]
+    public void The_first_found_object_is_the_first_of_all_found_skipping_inactive_and_destroyed_ones()
+    {
+        using var host = new HeadlessHost();
+        using var _ = host.MakeCurrent();
+        host.Scenes.Register("s", _ =>
+        {
+            var gone = new GameObject("gone");
+            gone.AddComponent<Found>(f => f.Id = "gone");
+            gone.Destroy();
+            var off = new GameObject("off");
+            off.AddComponent<Found>(f => f.Id = "off");
+            off.SetActive(false);
+            var parent = new GameObject("parent");
+            var child = new GameObject("child", parent.Transform);
+            child.AddComponent<Found>(f => f.Id = "child");
+            parent.AddComponent<Found>(f => f.Id = "parent-second");
+        });
+        host.Scenes.LoadScene("s");
+        host.Step();
+
+        foreach (bool inactive in new[] { false, true })
+        {
+            var all = new List<Found>();
+            host.Scenes.FindObjectsOfType(all, inactive);
+            Assert.Same(all[0], host.Scenes.FindObjectOfType<Found>(inactive));
+        }
+        Assert.Equal("parent-second", host.Scenes.FindObjectOfType<Found>()!.Id);
+        Assert.Equal("off", host.Scenes.FindObjectOfType<Found>(includeInactive: true)!.Id);
+        Assert.Null(host.Scenes.FindObjectOfType<Marker>(includeInactive: true));
+    }
 }

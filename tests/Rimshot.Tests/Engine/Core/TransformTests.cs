@@ -55,4 +55,33 @@ public class TransformTests
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Leaves_keep_their_own_children_when_they_gain_and_lose_them()
+    {
+        using var host = new HeadlessHost();
+        using var _ = host.MakeCurrent();
+        var a = new GameObject("a").Transform;
+        var b = new GameObject("b").Transform;
+        Assert.Equal(0, a.ChildCount);
+        Assert.Equal(0, b.ChildCount);
+
+        var child = new GameObject("child", a).Transform;
+        Assert.Equal(1, a.ChildCount);
+        Assert.Equal(0, b.ChildCount);
+
+        child.SetParent(b);
+        child.SetSiblingIndex(0);
+        Assert.Equal(0, a.ChildCount);
+        Assert.Same(child, b.GetChild(0));
+        var copy = GameObject.Instantiate(b.GameObject).Transform;
+        Assert.Equal(1, copy.ChildCount);
+        Assert.NotSame(child, copy.GetChild(0));
+        Assert.Equal(0, copy.GetChild(0).ChildCount);
+
+        child.GameObject.Destroy();
+        host.Step();
+        Assert.Equal(0, b.ChildCount);
+        Assert.Equal(0, new GameObject("c").Transform.ChildCount);
+    }
 }
