@@ -34,7 +34,7 @@ public class JitWarmUpTests
 
     private sealed class Open<T>
     {
-        public T? Value;
+        public T? Value { get; set; }
         public T? Get() => Value;
         public static TOther Convert<TOther>(TOther other) => other;
     }
