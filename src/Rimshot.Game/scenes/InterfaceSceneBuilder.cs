@@ -29,6 +29,7 @@ public sealed class InterfaceSceneBuilder
         public QuitCard Quit = null!;
         public InterfaceKeys Keys = null!;
         public GameStateCanvas Canvas = null!;
+        public EconomyScreensBuilder.EconomyScreens Economy = null!;
     }
 
     /// <summary>The interface canvas and the overlay canvas.</summary>
@@ -105,6 +106,7 @@ public sealed class InterfaceSceneBuilder
             m.tournamentLabel = menu.TournamentLabel;
         });
 
+        var economy = new EconomyScreensBuilder(_host, _ui, v).Build(root, menu);
         var ad = new AdCardBuilder(_ui).Build();
         b.Canvas.Overlay = ad.Overlay;
 
@@ -141,6 +143,7 @@ public sealed class InterfaceSceneBuilder
         b.Pause = pause;
         b.Quit = quit;
         b.Keys = keys;
+        b.Economy = economy;
         return b;
     }
 

@@ -20,6 +20,7 @@ public class FolderRuleTests
         [("match", "economy")] = "hoops wear skins; the match manager dresses the opponent and the judge",
         [("match", "progression")] = "the match manager reports the match's mission amounts when it ends",
         [("match", "competition")] = "the match manager books the leaderboard's stars and runs the opponent-matching reel",
+        [("economy", "competition")] = "every label of a gem count writes it in the compact large-number form",
     };
 
     private static readonly Lazy<SourceFolders> Sources = new(SourceFolders.Load);
