@@ -35,6 +35,7 @@ public sealed class InterfaceKeys : Component
     public void Back()
     {
         if (SdkServices.Current?.Ads?.Current is not null) return;
+        if (PopupStack.CloseTop()) return;
         if (quit is { IsOpen: true }) { quit.Close(); return; }
         if (pause is { IsOpen: true }) { pause.Back(); return; }
         if (controlsPanel is { ActiveSelf: true } && controls is not null) { controls.Close(); return; }
@@ -57,6 +58,7 @@ public sealed class InterfaceKeys : Component
         && controlsPanel is not { ActiveSelf: true }
         && settings is not { settingsOpened: true }
         && SdkServices.Current?.Ads?.Current is null
+        && !PopupStack.AnyOpen
         && (manager?.gameplay ?? GameplayManager.Instance) is not { started: true };
 
     private void StartFromMenu()

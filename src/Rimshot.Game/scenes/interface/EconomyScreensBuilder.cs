@@ -1,4 +1,5 @@
 using Rimshot.Engine;
+using Rimshot.Game.Content.Skins;
 
 /// <summary>
 /// Builds the economy's part of the interface: the currency layer, and the screens and popups that earn and
@@ -7,7 +8,8 @@ using Rimshot.Engine;
 public sealed class EconomyScreensBuilder
 {
     /// <summary>What the economy's build made.</summary>
-    public sealed record EconomyScreens(CurrencyBuilder.Currency Currency);
+    public sealed record EconomyScreens(CurrencyBuilder.Currency Currency, UIChestScreen ChestScreen, ChestRoom ChestRoom,
+        UIGemRushResultScreen GemRushScreen, UIRateUsScreen RateUs, CustomizeScreenBuilder.Customize Customize);
 
     private readonly GameHost _host;
     private readonly UiKit _ui;
@@ -22,7 +24,22 @@ public sealed class EconomyScreensBuilder
 
     public EconomyScreens Build(Transform root, MainMenuBuilder.Menu menu)
     {
+        var catalogue = SkinCatalogue.Load(_host);
+        var chestScreen = new ChestScreenBuilder(_ui).Build(root, _vars, catalogue);
+        var chestRoom = new ChestRoomBuilder(_ui).Build(_vars, catalogue);
+        var gemRush = new GemRushResultBuilder(_ui);
+        var gemRushScreen = gemRush.Build(root, _vars, _host);
+        gemRush.DressBar(menu.GemRushBar, _vars, null);
+        var rateUs = new RateUsBuilder(_ui).Build(root, _vars, menu);
+        var customize = new CustomizeScreenBuilder(_ui).Build(root, catalogue);
         var currency = new CurrencyBuilder(_ui).Build(menu.Gems);
-        return new EconomyScreens(currency);
+        return new EconomyScreens(currency, chestScreen, chestRoom, gemRushScreen, rateUs, customize);
+    }
+
+    /// <summary>Hands the menu texts (made after the screens) to the gem-rush bar and the rate-us popup.</summary>
+    public static void Wire(EconomyScreens economy, MainMenuBuilder.Menu menu, UIMainMenuText text)
+    {
+        menu.GemRushBar.mainMenuText = text;
+        economy.RateUs.mainMenuText = text;
     }
 }

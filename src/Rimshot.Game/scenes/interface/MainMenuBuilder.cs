@@ -75,8 +75,7 @@ public sealed class MainMenuBuilder
         var challengeButton = LockedButton("ChallengeButton", menuRt, new Vector2(0.73f, 0.1f), "challenges", isChallenge: true,
             () => manager()?.StartChallenge(), challengeNode);
         var customizeButton = LockedButton("CustomizeButton", menuRt, new Vector2(0.27f, 0.1f), "customize", isChallenge: false,
-            null, challengeNode);
-        customizeButton.zeroIsComingSoon = true;
+            () => CustomizeScreen.Existing?.Appear(), challengeNode);
 
         var missionBtn = _ui.IconButton("MissionsButton", menuRt, new Vector2(0.1f, 0.82f), Vector2.Zero, 120f, ShapeIcon.Check, UiKit.PanelColor, () => { });
         missionBtn.GameObject.SetActive(false);
