@@ -320,7 +320,8 @@ public sealed class CustomizeScreen : SingletonMono<CustomizeScreen>, IClosableP
         int price = node.GetRandomCost(node.currentMark, node.currentPage);
         if (price < 0 || node.LockedCount(node.currentMark, node.currentPage) == 0) return;
         var ui = UIController.instance;
-        bool spent = ui?.currencyAdder is { } adder ? adder.SpendCurrency(price, source) : ui?.currencyNode?.SpendCurrency(price, source) ?? false;
+        // The unlock flushes the spent balance together with the new skin and its counter.
+        bool spent = ui?.currencyAdder is { } adder ? adder.SpendCurrency(price, source, flush: false) : ui?.currencyNode?.SpendCurrency(price, source, flush: false) ?? false;
         if (spent) node.UnlockRandom(price, source);
         else unlockRandomBtn?.UpdateBtn();
     }

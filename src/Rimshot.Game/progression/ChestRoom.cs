@@ -8,7 +8,7 @@ using Rimshot.Engine;
 /// the first-keys and more-keys chances. A rewarded video gives three more keys; declining reveals the rest
 /// (granting nothing) and ends the visit, as the continue button does once every chest is open.
 /// </summary>
-public sealed class ChestRoom : Component, IRemoteConfigReceiver
+public sealed class ChestRoom : Component
 {
     public const string Placement = "ad_rewarded_morekeys";
     public const string Source = "chest_room";
@@ -58,7 +58,6 @@ public sealed class ChestRoom : Component, IRemoteConfigReceiver
     public int KeysBought { get; private set; }
     public int Opened => chestState.Count(s => s == 1);
 
-    public int RemoteConfigStep => 9;
 
     public void ApplyRemoteConfig(GameRemoteConfig config, RemoteConfigInitter initter)
     {

@@ -1,7 +1,9 @@
 /// <summary>
 /// The reward collection of the chest screen and the chest room: per kind, groups of locked skins tagged by page
-/// type in catalogue order (a kind whose first page is not common starts with an empty common group); challenge
-/// pages never give, and the chest room gives only its own pages while the chest screen gives all others.
+/// type in catalogue order; challenge pages never give. The chest screen's groups follow every page (a kind whose
+/// first page is not common starts with an empty common group, a page that does not give holds an empty group),
+/// so rarity i is the i-th page. The chest room gives only its own pages, and they alone form its groups, from
+/// index 0: the catalogue keeps its chest-room pages after the gem pages, where a reward id would never reach them.
 /// </summary>
 public static class ClosedSkins
 {
@@ -16,7 +18,7 @@ public static class ClosedSkins
             for (int p = 0; p < pages.Length; p++)
             {
                 var page = pages[p];
-                if (p == 0 && page.type != CustomizeSkinsTypes.COMMON)
+                if (p == 0 && page.type != CustomizeSkinsTypes.COMMON && !chestroom)
                 {
                     groups.Add(new List<CustomizeSkin>());
                     tags.Add(CustomizeSkinsTypes.COMMON);
@@ -25,6 +27,7 @@ public static class ClosedSkins
                 bool eligible = !challenge && (chestroom ? page.type == CustomizeSkinsTypes.CHESTROOM : page.type != CustomizeSkinsTypes.CHESTROOM);
                 if (!eligible)
                 {
+                    if (chestroom) continue;
                     groups.Add(new List<CustomizeSkin>());
                     tags.Add(page.type);
                     continue;

@@ -8,7 +8,7 @@ using Rimshot.Engine;
 /// a won skin is owned and equipped at once, gems fly to the balance on Claim. A failed video ends the screen
 /// without a reward; "no thanks" ends it too.
 /// </summary>
-public sealed class UIChestScreen : Component, IRemoteConfigReceiver
+public sealed class UIChestScreen : Component
 {
     public const string Placement = "ad_rewarded_openchest";
     public const string Source = "chest_screen_reward";
@@ -40,7 +40,6 @@ public sealed class UIChestScreen : Component, IRemoteConfigReceiver
     public int RewardId { get; private set; } = -1;
     public CustomizeSkin? WonSkin { get; private set; }
 
-    public int RemoteConfigStep => 9;
 
     public void ApplyRemoteConfig(GameRemoteConfig config, RemoteConfigInitter initter)
     {

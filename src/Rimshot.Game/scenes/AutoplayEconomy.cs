@@ -118,6 +118,8 @@ public sealed class AutoplayEconomy : AutoplayFeature
         var node = CustomizeNode.instance;
         int gems = play.Host.GetSystem<EconomyPrefs>().GetInt(UICurrencyNode.CoinsKey, 0);
         if (node is null) return "gems " + gems;
-        return $"gems {gems}, hoops {node.GetSkinCount(CustomizeSettings.HoopKind)}, balls {node.GetSkinCount(CustomizeSettings.BallKind)}, bought {Bought}";
+        int unlocks = 0;
+        foreach (var counter in node.pageCostsN) unlocks += counter?.Value ?? 0;
+        return $"gems {gems}, hoops {node.GetSkinCount(CustomizeSettings.HoopKind)}, balls {node.GetSkinCount(CustomizeSettings.BallKind)}, unlocks {unlocks}";
     }
 }

@@ -6,7 +6,7 @@ using Rimshot.Engine;
 /// its count, the icon's position and "reward_shop_button" (the host's <see cref="UIController"/> pays it). A
 /// video closed early grants nothing; with no video ready nothing is shown.
 /// </summary>
-public sealed class RewardCurrencyBtn : Component, IRemoteConfigReceiver
+public sealed class RewardCurrencyBtn : Component
 {
     public const string Placement = "ad_rewarded_moregems";
     public const string Source = "reward_shop_button";
@@ -31,7 +31,6 @@ public sealed class RewardCurrencyBtn : Component, IRemoteConfigReceiver
 
     private bool _watching;
 
-    public int RemoteConfigStep => 9;
 
     public void ApplyRemoteConfig(GameRemoteConfig config, RemoteConfigInitter initter)
     {

@@ -73,9 +73,9 @@ public sealed class UICurrencyAdder : Component
     }
 
     /// <summary>Ten pulses and the spend; false when the balance does not cover it.</summary>
-    public bool SpendCurrency(int count, string type)
+    public bool SpendCurrency(int count, string type, bool flush = true)
     {
-        if (currencyBank is null || !currencyBank.SpendCurrency(count, type)) return false;
+        if (currencyBank is null || !currencyBank.SpendCurrency(count, type, flush)) return false;
         Pulse();
         return true;
     }

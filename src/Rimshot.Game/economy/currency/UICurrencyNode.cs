@@ -78,7 +78,13 @@ public sealed class UICurrencyNode : Component
     /// Spend: outcome event, stored balance − count, flush, count-down at once; false (nothing changes) when the
     /// count is not positive or the balance does not cover it.
     /// </summary>
-    public bool SpendCurrency(int count, string icomName)
+    public bool SpendCurrency(int count, string icomName) => SpendCurrency(count, icomName, flush: true);
+
+    /// <summary>
+    /// The spend; without <paramref name="flush"/> the caller flushes it together with what it bought, so a killed
+    /// process keeps both or neither.
+    /// </summary>
+    public bool SpendCurrency(int count, string icomName, bool flush)
     {
         int before = Balance;
         if (count <= 0 || before < count)
@@ -87,7 +93,7 @@ public sealed class UICurrencyNode : Component
             return false;
         }
         SdkWrapper.TrackHardCurrencyOutcome(count, before, icomName);
-        Store(before - count);
+        Store(before - count, flush);
         _count.Start(before - count, 0f, CountSeconds);
         Changed();
         return true;
@@ -114,11 +120,11 @@ public sealed class UICurrencyNode : Component
         Changed();
     }
 
-    private void Store(int balance)
+    private void Store(int balance, bool flush = true)
     {
         var prefs = Prefs;
         prefs.SetInt(currencyPlayerPref, balance);
-        prefs.Flush();
+        if (flush) prefs.Flush();
     }
 
     private void Changed()

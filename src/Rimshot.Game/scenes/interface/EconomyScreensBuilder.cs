@@ -33,6 +33,13 @@ public sealed class EconomyScreensBuilder
         var rateUs = new RateUsBuilder(_ui).Build(root, _vars, menu);
         var customize = new CustomizeScreenBuilder(_ui).Build(root, catalogue);
         var currency = new CurrencyBuilder(_ui).Build(menu.Gems);
+        currency.Overlay.GameObject.AddComponent<EconomyRemoteConfig>(c =>
+        {
+            c.chestScreen = chestScreen;
+            c.chestRoom = chestRoom;
+            c.rewardCurrencyBtn = customize.Screen.rewardCurrencyBtn;
+            c.watchVideo = customize.WatchVideo;
+        });
         return new EconomyScreens(currency, chestScreen, chestRoom, gemRushScreen, rateUs, customize);
     }
 
