@@ -15,6 +15,8 @@ public sealed class CustomizeScreen : SingletonMono<CustomizeScreen>, IClosableP
     public static readonly Vector2 RaisedTab = new(260f, 140f), LoweredTab = new(260f, 116f);
 
     public CustomizeSettings? settings;
+    /// <summary>What shows while the screen is open; the screen's own object stays active so the menu finds it.</summary>
+    public GameObject? content;
     public RectTransform? mainRT;
     public Image? mainBGImg;
     public UIButton[] tabs = Array.Empty<UIButton>();
@@ -44,6 +46,13 @@ public sealed class CustomizeScreen : SingletonMono<CustomizeScreen>, IClosableP
     /// <summary>The cost shown on the unlock button, −1 when the button is hidden.</summary>
     public int ShownCost => unlockRandomBtn is { } b && b.GameObject.ActiveSelf ? b.unlockCost : -1;
     public CustomizeNode? Node => _node;
+    private GameObject Content => content ?? GameObject;
+
+    protected override void Awake()
+    {
+        SetInstance();
+        if (!_open) content?.SetActive(false);
+    }
 
     private CustomizeSettings Settings => settings ?? _node?.settings ?? throw new InvalidOperationException($"{Name}: no customize settings set");
 
@@ -58,7 +67,7 @@ public sealed class CustomizeScreen : SingletonMono<CustomizeScreen>, IClosableP
             return;
         }
         _open = true;
-        GameObject.SetActive(true);
+        Content.SetActive(true);
         var node = _node;
         node.Init();
         node.LoadCurrentSkins();
@@ -117,13 +126,13 @@ public sealed class CustomizeScreen : SingletonMono<CustomizeScreen>, IClosableP
                 .OnComplete(() =>
                 {
                     if (!Alive(this) || _open) return;
-                    GameObject.SetActive(false);
+                    Content.SetActive(false);
                     ShowWVPopuu();
                 });
         }
         else
         {
-            GameObject.SetActive(false);
+            Content.SetActive(false);
             ShowWVPopuu();
         }
         mainBGImg?.TweenFade(0f, 0.3f).SetUpdate(true);
@@ -147,7 +156,6 @@ public sealed class CustomizeScreen : SingletonMono<CustomizeScreen>, IClosableP
     protected override void OnDestroy()
     {
         if (_open) Unsubscribe();
-        base.OnDestroy();
     }
 
     private static void FadeMenu(bool enable) => GameManager.Instance?.FadeMainScreen(enable);

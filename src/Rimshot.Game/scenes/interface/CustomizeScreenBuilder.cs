@@ -22,7 +22,8 @@ public sealed class CustomizeScreenBuilder
 
     public Customize Build(Transform root, CustomizeSettings catalogue)
     {
-        var rt = UiKit.Full("CustomizeScreen", root);
+        var screenRt = UiKit.Full("CustomizeScreen", root);
+        var rt = UiKit.Full("Content", screenRt);
         var backdrop = rt.GameObject.AddComponent<Image>(i => i.Color = catalogue.bgColor.WithAlpha(0f));
         var panelRt = UiKit.Full("Panel", rt);
         panelRt.SetAnchors(new Vector2(0f, CustomizeScreen.OpenTop - CustomizeScreen.PanelHeight), new Vector2(1f, CustomizeScreen.OpenTop));
@@ -94,8 +95,9 @@ public sealed class CustomizeScreenBuilder
 
         var watch = BuildWatchVideo(root, catalogue, out var watchBtn, out var claimBtn, out var cancelBtn);
         var lockEvent = _ui.Sprites.Icon(ShapeIcon.Lock, 128, Color.White);
-        screen = rt.GameObject.AddComponent<CustomizeScreen>(s =>
+        screen = screenRt.GameObject.AddComponent<CustomizeScreen>(s =>
         {
+            s.content = rt.GameObject;
             s.settings = catalogue;
             s.mainRT = panelRt;
             s.mainBGImg = backdrop;
@@ -112,7 +114,6 @@ public sealed class CustomizeScreenBuilder
             s.watchVideo = watch;
             s.lockEventSpr = lockEvent;
         });
-        rt.GameObject.SetActive(false);
         return new Customize(screen, watch, close, unlockButton, watchBtn, claimBtn, cancelBtn);
     }
 
