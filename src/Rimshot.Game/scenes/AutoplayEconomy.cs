@@ -49,21 +49,27 @@ public sealed class AutoplayEconomy : AutoplayFeature
             for (int page = 0; page < node.pagesCount; page++)
             {
                 play.StepUntil(() => false, 0.05f);
-                while (screen.Page < page) { play.PressKey(Key.Right); play.Wait(0.4f); }
+                for (int turns = 0; screen.Page != page && turns < 20; turns++)
+                {
+                    play.PressKey(screen.Page < page ? Key.Right : Key.Left);
+                    play.Wait(0.4f);
+                }
+                if (screen.Page != page) { failure = $"the customization screen did not turn to page {page}"; return false; }
                 int cost = node.GetRandomCost(kind, page);
                 if (cost < 0 || node.LockedCount(kind, page) == 0 || screen.Balance < cost) continue;
-                int before = node.GetSkinCount(kind);
-                play.Tap(ui.Economy.Customize.Unlock);
+                int before = node.LockedCount(kind, page), gems = screen.Balance;
+                var unlock = ui.Economy.Customize.Unlock;
+                if (!play.StepUntil(() => unlock.IsInteractable(), 1f)) { failure = $"the unlock button of page {page} of kind {kind} stayed disabled with {gems} gems for {cost} (shown {unlock.GameObject.ActiveInHierarchy}, interactable {unlock.Interactable}, page {screen.Page} of kind {screen.Kind}, open {screen.IsOpen})"; return false; }
+                play.Tap(unlock);
                 if (!play.StepUntil(() => !node.IsUnlocking, 5f)) { failure = "the random unlock did not end"; return false; }
-                if (node.GetSkinCount(kind) <= before && node.settings!.Pages(kind)[page].skins.All(s => s.skinObject is not null))
+                if (node.LockedCount(kind, page) != before - 1 || screen.Balance != gems - cost)
                 {
-                    failure = $"a random unlock on page {page} of kind {kind} gave no skin";
+                    failure = $"a random unlock on page {page} of kind {kind} left {node.LockedCount(kind, page)} of {before} locked and {screen.Balance} of {gems} gems (cost {cost})";
                     return false;
                 }
                 Bought++;
                 play.Wait(0.3f);
             }
-            play.PressKey(Key.Left);
         }
         play.PressKey(Key.Escape);
         if (!play.StepUntil(() => !screen.IsOpen, 2f)) { failure = "the customization screen did not close with Esc"; return false; }
