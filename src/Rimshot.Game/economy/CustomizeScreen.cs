@@ -88,6 +88,7 @@ public sealed class CustomizeScreen : SingletonMono<CustomizeScreen>, IClosableP
         if (mainBGImg is not null)
         {
             mainBGImg.GameObject.SetActive(true);
+            Tweens.Kill(mainBGImg);
             float alpha = Settings.bgColor.a;
             mainBGImg.Color = Settings.bgColor.WithAlpha(0f);
             mainBGImg.TweenFade(alpha, 0.4f).SetUpdate(true);
@@ -135,7 +136,11 @@ public sealed class CustomizeScreen : SingletonMono<CustomizeScreen>, IClosableP
             Content.SetActive(false);
             ShowWVPopuu();
         }
-        mainBGImg?.TweenFade(0f, 0.3f).SetUpdate(true);
+        if (mainBGImg is not null)
+        {
+            Tweens.Kill(mainBGImg);
+            mainBGImg.TweenFade(0f, 0.3f).SetUpdate(true);
+        }
     }
 
     public void CloseByKey() => Close();

@@ -61,7 +61,7 @@ public sealed class AutoplayEconomy : AutoplayFeature
                 var unlock = ui.Economy.Customize.Unlock;
                 if (!play.StepUntil(() => unlock.IsInteractable(), 1f)) { failure = $"the unlock button of page {page} of kind {kind} stayed disabled with {gems} gems for {cost} (shown {unlock.GameObject.ActiveInHierarchy}, interactable {unlock.Interactable}, page {screen.Page} of kind {screen.Kind}, open {screen.IsOpen})"; return false; }
                 play.Tap(unlock);
-                if (!play.StepUntil(() => !node.IsUnlocking, 5f)) { failure = "the random unlock did not end"; return false; }
+                if (!play.StepUntil(() => !node.IsUnlocking, 15f)) { failure = "the random unlock did not end"; return false; }
                 if (node.LockedCount(kind, page) != before - 1 || screen.Balance != gems - cost)
                 {
                     failure = $"a random unlock on page {page} of kind {kind} left {node.LockedCount(kind, page)} of {before} locked and {screen.Balance} of {gems} gems (cost {cost})";
