@@ -46,11 +46,12 @@ public sealed class GalleryEconomyTour : GalleryTour
         var menu = WaitForMenu(null);
 
         App.Variables.rateShowed.Value = false;
-        menu = Reload(menu, 1);
+        // The popup comes on the first tournament menu: level 0 with the tutorial match, level 1 without it.
+        menu = Reload(menu, menu.activeTutorial ? 0 : 1);
         Until(() => E.RateUs.IsOpen, 3f, "the rate-us popup");
         Wait(0.4f);
         Capture(RateUs);
-        Tap(E.RateUs.laterBtn!);
+        Press(E.RateUs.laterBtn, 3f, "the rate-us popup's later button");
         App.Variables.rateShowed.Value = true;
 
         menu = ChestScreen(menu);
@@ -76,11 +77,10 @@ public sealed class GalleryEconomyTour : GalleryTour
         Wait(0.8f);
         Capture(ChestOpened);
         Tap(chest.claimBtn!);
-        Wait(0.6f);
+        Wait(1.05f);
         Capture(IconFlight);
         var win = Ui().WinScreen;
-        Until(() => win.nextBtn!.GameObject.ActiveInHierarchy && win.nextBtn.IsInteractable(), 15f, "the win screen after the chest");
-        Tap(win.nextBtn!);
+        Press(win.nextBtn, 15f, "the win screen after the chest");
         return WaitForMenu(menu);
     }
 
@@ -94,8 +94,7 @@ public sealed class GalleryEconomyTour : GalleryTour
         GalleryMoments.SetScores(App.Court!, 4, 1);
         gameplay.EndGame(true);
         var win = Ui().WinScreen;
-        Until(() => win.chestRoomBtn!.GameObject.ActiveInHierarchy && win.chestRoomBtn.IsInteractable(), 25f, "the chest-room button");
-        Tap(win.chestRoomBtn!);
+        Press(win.chestRoomBtn, 25f, "the chest-room button");
         Until(() => room.GameObject.ActiveInHierarchy, 5f, "the chest room");
         Wait(1.3f);
         Capture(RoomKeys);
@@ -106,18 +105,29 @@ public sealed class GalleryEconomyTour : GalleryTour
         }
         Wait(1.2f);
         Capture(RoomPrize);
-        Until(() => room.noBtn!.GameObject.ActiveInHierarchy && room.noBtn.IsInteractable(), 6f, "the chest room's no-thanks button");
-        Tap(room.noBtn!);
+        Press(room.noBtn, 6f, "the chest room's no-thanks button");
         return WaitForMenu(menu);
     }
 
     private GameManager GemRush(GameManager menu)
     {
-        App.Variables.gemRushLevel.Value = 7;
-        App.Variables.gemsFinished.Value = false;
+        // A won match's new slice fills in on the menu; the counter is then set to a gem-rush level.
+        App.Variables.gemRushLevel.Value = 10;
         App.Variables.timerGems.Value = true;
-        menu = Reload(menu, 20);
+        App.Variables.levelN.Value = 20;
+        SingletonPrefs.Instance?.SaveData();
+        App.Loader.Restart();
+        menu = WaitForMenu(menu);
+        // The slice waits for the advert between matches to close, as it waits for a popup.
+        Until(() => SdkServices.Current?.Ads.Current is null, 15f, "the end of the advert");
+        App.Variables.timerGems.Value = true;
+        menu.gemRushBar!.Setup(true);
+        Wait(0.75f);
         Capture(BarFilling);
+        Wait(Settle);
+        App.Variables.gemRushLevel.Value = 14;
+        App.Variables.gemsFinished.Value = false;
+        menu = Reload(menu, 20);
         var gameplay = StartMatch(menu);
         App.Host.Assets.Int("scoreMy").Value = 9;
         gameplay.EndGame(true);
@@ -138,7 +148,7 @@ public sealed class GalleryEconomyTour : GalleryTour
         SetGems(2400);
         menu = Reload(menu, 21);
         var screen = E.Customize.Screen;
-        Tap(Ui().CustomizeButton.myBtn!);
+        Press(Ui().CustomizeButton.myBtn, 15f, "the customize button");
         Until(() => screen.IsOpen, 3f, "the customization screen");
         Wait(1.4f);
         Capture(CustomizeHoops);
@@ -154,9 +164,10 @@ public sealed class GalleryEconomyTour : GalleryTour
         Wait(0.8f);
 
         SetGems(150);
-        Tap(Ui().CustomizeButton.myBtn!);
+        Press(Ui().CustomizeButton.myBtn, 15f, "the customize button");
         Until(() => screen.IsOpen, 3f, "the customization screen");
         Wait(1.4f);
+        TurnTo(screen, 0);
         Capture(CustomizeUnaffordable);
         screen.Node!.WatchVideoVariant = (int)WVVideoType.Reward;
         Tap(E.Customize.Close);
@@ -166,6 +177,15 @@ public sealed class GalleryEconomyTour : GalleryTour
         Capture(WatchVideo);
         Tap(E.Customize.WatchVideoCancel);
         Wait(0.5f);
+    }
+
+    /// <summary>Waits until no advert covers the screen and <paramref name="button"/> is offered and settled, then taps it.</summary>
+    private void Press(UIButton? button, float seconds, string what)
+    {
+        if (button is null) throw new GalleryStalled($"{what} is missing");
+        Until(() => SdkServices.Current?.Ads.Current is null && button.GameObject.ActiveInHierarchy && button.IsInteractable(), seconds, what);
+        Wait(0.6f);
+        Tap(button);
     }
 
     private void TurnTo(CustomizeScreen screen, int page)

@@ -8,7 +8,7 @@ using Rimshot.Engine;
 public static class PreviewPivots
 {
     /// <summary>Where the pivots stand in the camera's space.</summary>
-    public static readonly Vector3 Place = new(0f, 2.3f, 7f);
+    public static readonly Vector3 Place = new(0f, 2.9f, 7f);
 
     public static void Ensure(GameCustomization gc)
     {

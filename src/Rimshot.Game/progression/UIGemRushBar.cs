@@ -119,6 +119,11 @@ public sealed class UIGemRushBar : Component
     {
         float delay = ActivateDelay + (additionTime ? AddedDelay : 0f);
         var t = slice.Transform;
+        if (!GameObject.ActiveInHierarchy)
+        {
+            start();
+            return;
+        }
         ResultSteps.AfterReal(this, delay, () =>
         {
             start();

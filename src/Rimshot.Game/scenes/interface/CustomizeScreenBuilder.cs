@@ -40,7 +40,7 @@ public sealed class CustomizeScreenBuilder
             tabTexts[i] = UiKit.LocalizeCaption(tabs[i], tabKeys[i]);
             tabs[i].Transform.SetAsFirstSibling();
         }
-        var labelImg = _ui.Icon("LabelIcon", panelRt, new Vector2(0.2f, 0.92f), Vector2.Zero, 80f, ShapeIcon.Crown, UiKit.Gold);
+        var labelImg = _ui.Icon("LabelIcon", panelRt, new Vector2(0.1f, 0.92f), Vector2.Zero, 80f, ShapeIcon.Crown, UiKit.Gold);
         var label = UiKit.Label("Label", panelRt, new Vector2(0.5f, 0.92f), Vector2.Zero, new Vector2(560f, 100f), "", 64f, UiKit.Gold);
         var close = _ui.IconButton("Close", panelRt, new Vector2(0.91f, 0.93f), Vector2.Zero, 110f, ShapeIcon.Cross, UiKit.Muted, () => screen?.Close());
 
