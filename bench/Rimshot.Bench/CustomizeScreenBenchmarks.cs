@@ -12,6 +12,7 @@ namespace Rimshot.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 12, invocationCount: 16)]
 public class CustomizeScreenBenchmarks
 {
     private HeadlessHost _host = null!;
@@ -55,6 +56,10 @@ public class CustomizeScreenBenchmarks
         SdkStartup.Shutdown();
         _host.Dispose();
     }
+
+    /// <summary>Frames between iterations let the closing slide end and the screen hide, as between two visits.</summary>
+    [IterationSetup(Target = nameof(OpenAndClose))]
+    public void Settle() => _host.Step(30);
 
     [Benchmark]
     public bool OpenAndClose()

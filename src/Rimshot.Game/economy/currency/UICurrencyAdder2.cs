@@ -8,7 +8,8 @@ using Rimshot.Engine;
 public sealed class UICurrencyAdder2 : Component
 {
     public const int PoolSize = 10;
-    public const float SwingPixels = 50f;
+    /// <summary>Interface pixels per unit of the sideways swing (50 × a random value from −0.1 to 0.05).</summary>
+    public const float SwingPixels = 10f;
 
     public Sprite? flyingObj;
     public UICurrencyNode2? currencyNode;
@@ -54,7 +55,7 @@ public sealed class UICurrencyAdder2 : Component
         {
             int slot = (i0 + k) % PoolSize;
             var p1 = Vector3.Lerp(position, end, 0.3f);
-            p1.X += 50f * rng.Range(-0.1f, 0.05f) * SwingPixels / 5f;
+            p1.X += 50f * rng.Range(-0.1f, 0.05f) * SwingPixels;
             p1.Z -= 1f;
             _flights[slot] = new IconFlight
             {
