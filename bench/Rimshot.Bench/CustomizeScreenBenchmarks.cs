@@ -12,7 +12,7 @@ namespace Rimshot.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 12, invocationCount: 16)]
+[SimpleJob(launchCount: 1, warmupCount: 8, iterationCount: 15, invocationCount: 64)]
 public class CustomizeScreenBenchmarks
 {
     private HeadlessHost _host = null!;
