@@ -8,7 +8,7 @@ using Rimshot.Engine;
 /// the first-keys and more-keys chances. A rewarded video gives three more keys; declining reveals the rest
 /// (granting nothing) and ends the visit, as the continue button does once every chest is open.
 /// </summary>
-public sealed class ChestRoom : Component
+public sealed class ChestRoom : Component, IClosablePopup
 {
     public const string Placement = "ad_rewarded_morekeys";
     public const string Source = "chest_room";
@@ -73,6 +73,16 @@ public sealed class ChestRoom : Component
         Appeared++;
         GameObject.SetActive(true);
         SetupChests();
+        PopupStack.Push(this);
+    }
+
+    public bool IsOpen => GameObject.ActiveSelf && !_leaving;
+
+    /// <summary>Esc: "no thanks" once it is offered, or the continue button once every chest is open.</summary>
+    public void CloseByKey()
+    {
+        if (next is { ActiveInHierarchy: true }) Leave();
+        else if (noBtn is { Interactable: true } && noBtn.GameObject.ActiveInHierarchy) NoPressed();
     }
 
     public void SetupChests()
@@ -279,6 +289,7 @@ public sealed class ChestRoom : Component
     {
         if (_leaving) return;
         _leaving = true;
+        PopupStack.Remove(this);
         GameManager.DisableAllButtons(GameObject, false);
         noBtn?.Transform.TweenScale(Vector3.Zero, 0.3f).SetEase(Ease.OutCirc).SetUpdate(true);
         rewardKeysBtn?.Transform.TweenScale(Vector3.Zero, 0.3f).SetEase(Ease.OutCirc).SetUpdate(true);
@@ -309,6 +320,7 @@ public sealed class ChestRoom : Component
     public void Leave()
     {
         _leaving = true;
+        PopupStack.Remove(this);
         GameManager.Instance?.TapToEnd();
     }
 

@@ -8,7 +8,7 @@ using Rimshot.Engine;
 /// a won skin is owned and equipped at once, gems fly to the balance on Claim. A failed video ends the screen
 /// without a reward; "no thanks" ends it too.
 /// </summary>
-public sealed class UIChestScreen : Component
+public sealed class UIChestScreen : Component, IClosablePopup
 {
     public const string Placement = "ad_rewarded_openchest";
     public const string Source = "chest_screen_reward";
@@ -73,6 +73,15 @@ public sealed class UIChestScreen : Component
         tapping = true;
         _tapTimer = 0f;
         this.StartRoutine(PopButtons());
+        PopupStack.Push(this);
+    }
+
+    public bool IsOpen => GameObject.ActiveSelf && !_ended;
+
+    /// <summary>Esc: "no thanks" once it is offered.</summary>
+    public void CloseByKey()
+    {
+        if (nothxBtn is { Interactable: true } && nothxBtn.GameObject.ActiveInHierarchy) NoThanks();
     }
 
     private IEnumerator PopButtons()
@@ -228,6 +237,7 @@ public sealed class UIChestScreen : Component
         if (_ended) return;
         _ended = true;
         tapping = false;
+        PopupStack.Remove(this);
         var gm = GameManager.Instance;
         gm?.StartFlash(1f);
         GameObject.SetActive(false);

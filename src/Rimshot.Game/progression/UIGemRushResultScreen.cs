@@ -7,7 +7,7 @@ using Rimshot.Engine;
 /// "ad_rewarded_multiplyclaim" video and pays 5 G when it was watched (G when it was closed early), "no thanks"
 /// pays G. The gems fly to the balance, then the result routine continues. Pays once.
 /// </summary>
-public sealed class UIGemRushResultScreen : Component
+public sealed class UIGemRushResultScreen : Component, IClosablePopup
 {
     public const string Placement = "ad_rewarded_multiplyclaim";
     public const string Source = "gem_rush_reward";
@@ -53,6 +53,15 @@ public sealed class UIGemRushResultScreen : Component
         if (claimx5Btn is not null) claimx5Btn.Interactable = false;
         if (nothxBtn is not null) nothxBtn.Interactable = true;
         this.StartRoutine(Show());
+        PopupStack.Push(this);
+    }
+
+    public bool IsOpen => GameObject.ActiveSelf && !_ended;
+
+    /// <summary>Esc: "no thanks" once it is offered.</summary>
+    public void CloseByKey()
+    {
+        if (nothxBtn is { Interactable: true } && nothxBtn.GameObject.ActiveInHierarchy) TapNoThanksGemRush();
     }
 
     private IEnumerator Show()
@@ -134,6 +143,7 @@ public sealed class UIGemRushResultScreen : Component
     {
         if (_ended) return;
         _ended = true;
+        PopupStack.Remove(this);
         GameObject.SetActive(false);
         GameManager.Instance?.ResultContinue();
     }
