@@ -9,5 +9,6 @@ public static class GalleryTours
     public static IEnumerable<GalleryTour> Features(DesktopHost host, string outDirectory)
     {
         yield return new GalleryMissionsTour(host, outDirectory);
+        yield return new GalleryEconomyTour(host, outDirectory);
     }
 }

@@ -271,18 +271,18 @@ public sealed class CustomizeNode : Component, IRemoteConfigReceiver
             return null;
         }
 
+        var roll = RandomUnlockRoll.For(slots.Count, Host.Random.Range(0, slots.Count + 1));
+        int mark = currentMark;
+        int chosenSlot = slots[roll.ChosenSlot];
+        int id = skins[chosenSlot].prefsIndex;
+        // The skin, its counted unlock (and a spend made just before) reach the store in one save.
+        Prefs.SetInt(SkinKeys.Owned(mark, id), 1);
         int n = GetN(currentMark, currentPage);
         if (n < pageCostsN.Length && pageCostsN[n] is not null) pageCostsN[n].Value += 1;
         Prefs.SaveData();
         CheckUnlockBtn();
 
         TouchBlocked?.Invoke(true);
-        var roll = RandomUnlockRoll.For(slots.Count, Host.Random.Range(0, slots.Count + 1));
-        int mark = currentMark;
-        int chosenSlot = slots[roll.ChosenSlot];
-        int id = skins[chosenSlot].prefsIndex;
-        Prefs.SetInt(SkinKeys.Owned(mark, id), 1);
-        Prefs.Flush();
         SdkWrapper.TrackItem(skins[chosenSlot].ObjectName, GetSkinCount(mark), ItemSource.HardCurrency);
         IsUnlocking = true;
         return this.StartRoutine(Roulette(roll, slots, mark, currentPage, chosenSlot));

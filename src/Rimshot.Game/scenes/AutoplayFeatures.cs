@@ -4,5 +4,6 @@ public static class AutoplayFeatures
     public static List<AutoplayFeature> Create() => new()
     {
         new AutoplayMissions(),
+        new AutoplayEconomy(),
     };
 }

@@ -30,6 +30,7 @@ public sealed class InterfaceSceneBuilder
         public InterfaceKeys Keys = null!;
         public GameStateCanvas Canvas = null!;
         public MissionPopupBuilder.Built Missions = null!;
+        public EconomyScreensBuilder.EconomyScreens Economy = null!;
     }
 
     /// <summary>The interface canvas and the overlay canvas.</summary>
@@ -80,10 +81,7 @@ public sealed class InterfaceSceneBuilder
         var challenge = new ChallengeResultBuilder(_ui, v.challengeLost, v.bossfightN, v.bossCups);
         var challengeWin = challenge.Build("ChallengeWinScreen", root, true, menu.Challenge);
         var challengeLoose = challenge.Build("ChallengeLooseScreen", root, false, menu.Challenge);
-        var chestScreen = new GameObject("ChestScreen", root).AddComponent<UIChestScreen>();
-        var chestRoom = new GameObject("ChestRoom", root).AddComponent<ChestRoom>();
-        var gemRushScreen = new GameObject("GemRushScreen", root).AddComponent<UIGemRushResultScreen>(g => g.gemsFinished = new BooleanReference(v.gemsFinished));
-        var rateUs = new GameObject("RateUs", root).AddComponent<UIRateUsScreen>();
+        var economy = new EconomyScreensBuilder(_host, _ui, v).Build(root, menu);
         var missions = new MissionPopupBuilder(_ui, v).Build(root, menu);
         var missionPopup = missions.Popup;
 
@@ -108,12 +106,13 @@ public sealed class InterfaceSceneBuilder
         });
         missionPopup._mainMenuText = mainMenuText;
 
+        EconomyScreensBuilder.Wire(economy, menu, mainMenuText);
         var ad = new AdCardBuilder(_ui).Build();
         b.Canvas.Overlay = ad.Overlay;
 
         gm = new GameManagerBuilder(_host, v, _loader).Build(new GameManagerBuilder.Pieces(
             menu, settings, controls, roadMap, winScreen, looseScreen, tutorial.Screen, challengeWin, challengeLoose,
-            chestScreen, chestRoom, gemRushScreen, rateUs, missionPopup, flash, botText, mainMenuText, events));
+            economy.ChestScreen, economy.ChestRoom, economy.GemRushScreen, economy.RateUs, missionPopup, flash, botText, mainMenuText, events));
 
         var pause = new PauseCardBuilder(_ui).Build(settings.Settings, gm);
         var quit = new QuitCardBuilder(_ui).Build();
@@ -147,6 +146,7 @@ public sealed class InterfaceSceneBuilder
         b.Pause = pause;
         b.Quit = quit;
         b.Keys = keys;
+        b.Economy = economy;
         return b;
     }
 

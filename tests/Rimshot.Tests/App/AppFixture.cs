@@ -71,6 +71,7 @@ internal sealed class AppFixture : IDisposable
         bool done = Host.StepUntil(() =>
         {
             if (gm.Ending) return true;
+            if (AutoplayEconomy.Offered(ui.Economy, watch: false) is { } offered) { ((Button)offered).Press(); return false; }
             foreach (var b in new UIButton?[] { ui.TutorialClaim, ui.WinScreen.nextBtn, ui.WinScreen.chestRoomBtn,
                          ui.LooseScreen.noThanksText, ui.ChallengeWin.nextBtn, ui.ChallengeLoose.nextBtn })
                 if (b is not null && b.GameObject.ActiveInHierarchy && b.IsInteractable()) { ((Button)b).Press(); break; }

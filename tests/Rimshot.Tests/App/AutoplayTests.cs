@@ -26,6 +26,11 @@ public sealed class AutoplayTests(ITestOutputHelper output)
             }
             Assert.Equal("tournament", loop.Kind);
             Assert.Equal(loop.Won ? loop.LevelBefore + 1 : loop.LevelBefore / 4 * 4, loop.LevelAfter);
+            string[] screens = !loop.Won ? ["tourn_lose"]
+                : loop.LevelBefore % 4 == 2 ? ["chest_screen", "tourn_win"]
+                : loop.LevelBefore % 4 == 3 ? ["tourn_win", "chest_room"]
+                : ["tourn_win"];
+            Assert.Equal(screens, loop.Screens);
             if (loop.Won) gemRush++;
         }
         Assert.True(rushesWon > 0, "no gem rush was played");

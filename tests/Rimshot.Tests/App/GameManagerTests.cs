@@ -244,7 +244,7 @@ public sealed class GameManagerTests
     public void Tap_to_start_starts_the_match_and_hides_the_menu()
     {
         using var f = new AppFixture();
-        f.Seed(1);
+        f.Seed(1, raw: ("rateShowed_boolPrefs", 1));
         var gm = f.Boot();
         Assert.False(gm.gameplay!.started);
         ((Button)f.App.LastInterface!.StartButton).Press();

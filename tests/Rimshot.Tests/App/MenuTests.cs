@@ -160,7 +160,8 @@ public sealed class MenuTests
         var gm = f.Boot();
         f.Host.Step(90);
         GameObject? popup = null;
-        var buttons = new[] { gm.customizeBtn!, gm.challengeBtn! };
+        Assert.False(gm.customizeBtn!.ComingSoon, "the customization screen opens from its button");
+        var buttons = new[] { gm.challengeBtn! };
         foreach (var locked in buttons)
         {
             Assert.True(locked.ComingSoon, locked.Name + " is not locked");

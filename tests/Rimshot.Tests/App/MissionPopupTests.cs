@@ -8,6 +8,7 @@ public class MissionPopupTests
     private static (AppFixture F, GameManager Gm, MissionPopupBuilder.Built M) Boot(int levelN = 1, Action<PreferenceStore>? seed = null)
     {
         var f = new AppFixture().Seed(levelN: levelN);
+        f.Store.SetInt("rateShowed_boolPrefs", 1); // the rate-us question was answered: it does not open over the menu
         seed?.Invoke(f.Store);
         var gm = f.Boot();
         return (f, gm, f.App.LastInterface!.Missions);
@@ -158,6 +159,7 @@ public class MissionPopupTests
     public void The_skip_video_unlocks_a_waiting_mission_only_when_watched_to_the_end(bool earned)
     {
         var f = new AppFixture(settings: s => s.instantRewardEarned = earned).Seed(levelN: 1);
+        f.Store.SetInt("rateShowed_boolPrefs", 1);
         LockedM1(5)(f.Store);
         f.Boot();
         using var _ = f;

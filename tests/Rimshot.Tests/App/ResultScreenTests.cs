@@ -97,6 +97,7 @@ public sealed class ResultScreenTests
         var gm = f.Boot();
         Assert.True(gm.gemsLevel);
         gm.EndGame(true);
+        f.PressThroughResults(gm);
         var next = f.NextLoad(gm);
         Assert.True(f.App.Variables.gemsFinished.Value);
         Assert.False(next.gemsLevel);

@@ -21,6 +21,7 @@ public class FolderRuleTests
         [("match", "progression")] = "the match manager reports the match's mission amounts when it ends",
         [("match", "competition")] = "the match manager books the leaderboard's stars and runs the opponent-matching reel",
         [("progression", "competition")] = "the missions popup writes its star count with the compact number formatter",
+        [("economy", "competition")] = "every label of a gem count writes it in the compact large-number form",
     };
 
     private static readonly Lazy<SourceFolders> Sources = new(SourceFolders.Load);

@@ -24,6 +24,9 @@ public sealed partial class AutoplayKillTests : IDisposable
     [GeneratedRegex(@"^loop \d+: level (\d+) -> (\d+),", RegexOptions.Multiline)]
     private static partial Regex LoopLine();
 
+    [GeneratedRegex(@"^loop \d+: .*, gems (\d+), hoops \d+, balls \d+, unlocks (\d+)$", RegexOptions.Multiline)]
+    private static partial Regex GemsLine();
+
     [GeneratedRegex(@"^skins owned=(\S*) current=(\S+) counters=(\S+)$", RegexOptions.Multiline)]
     private static partial Regex SkinsLine();
 
@@ -71,9 +74,10 @@ public sealed partial class AutoplayKillTests : IDisposable
                 var (output, stderr) = play ? RunAndKill(AutoplayStart(dir), "loop ", delay) : RunAndKill(SkinsStart(dir, random.Next()), "skins ", delay);
                 var loops = LoopLine().Matches(output).Select(m => (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value))).ToList();
                 var changes = SkinsLine().Matches(output).Select(Skins.Parse).ToList();
+                var gems = GemsLine().Matches(output).Select(m => (Gems: int.Parse(m.Groups[1].Value), Unlocks: int.Parse(m.Groups[2].Value))).ToList();
                 string context = $"seed {seed}, profile {p}, run {run} ({(play ? "playing" : "skins")}), loops {string.Join(" ", loops)}, " +
                     $"skin changes {changes.Count}, last {(changes.Count > 0 ? changes[^1] : "none")}, stderr: {stderr}";
-                string? problem = play ? Check(dir, stored, loops, skins, out int now, out var nowSkins)
+                string? problem = play ? Check(dir, stored, loops, gems, skins, out int now, out var nowSkins)
                     : CheckSkins(dir, stored, skins, changes, out now, out nowSkins);
                 if (problem is not null)
                 {
@@ -107,12 +111,15 @@ public sealed partial class AutoplayKillTests : IDisposable
     /// Opens the store as the next start would: it must open whole and quietly. Null with its level and skins, or
     /// what was wrong.
     /// </summary>
-    private static string? Open(string dir, out int level, out Skins skins)
+    private static string? Open(string dir, out int level, out Skins skins) => Open(dir, out level, out skins, out _);
+
+    private static string? Open(string dir, out int level, out Skins skins, out int gems)
     {
         var messages = new List<string>();
         using (var store = PreferenceStore.Open(new ProfileFolder(dir), messages.Add))
         {
             level = store.GetInt("levelN_intPrefs", 0);
+            gems = store.GetInt(UICurrencyNode.CoinsKey, 0);
             skins = Skins.Read(store);
             if (store.Recovery is not null || store.Unavailable is not null) return "the store was damaged: " + string.Join("; ", messages);
         }
@@ -156,14 +163,24 @@ public sealed partial class AutoplayKillTests : IDisposable
     /// The run started from <paramref name="storedBefore"/>; each printed loop was saved before its line was
     /// printed, so the store holds the last printed level, or the result of the loop that was being played.
     /// </summary>
-    /// <remarks>A playing run keeps the skins a skin run left: none is lost and no unlock is counted.</remarks>
-    private static string? Check(string dir, int storedBefore, List<(int Before, int After)> loops, Skins skinsBefore, out int stored, out Skins skins)
+    /// <remarks>
+    /// A playing run earns gems and buys skins: no owned skin is lost and no unlock counter goes back. Every gain is
+    /// flushed before the loop line reporting it, and a spend reaches the store with the skin it bought and its
+    /// counted unlock: so with no unlock counted since the last line, the stored balance is at least the reported
+    /// one, and it is never negative.
+    /// </remarks>
+    private static string? Check(string dir, int storedBefore, List<(int Before, int After)> loops, List<(int Gems, int Unlocks)> gems,
+        Skins skinsBefore, out int stored, out Skins skins)
     {
-        if (Open(dir, out stored, out skins) is { } damaged) return damaged;
+        if (Open(dir, out stored, out skins, out int balance) is { } damaged) return damaged;
         if (!skins.Owned.IsSupersetOf(skinsBefore.Owned))
             return $"a playing run lost owned skins: {string.Join(",", skinsBefore.Owned.Except(skins.Owned))}";
-        if (!skins.Counters.SequenceEqual(skinsBefore.Counters))
-            return $"a playing run changed the unlock counters from {string.Join(",", skinsBefore.Counters)} to {string.Join(",", skins.Counters)}";
+        for (int i = 0; i < skins.Counters.Length; i++)
+            if (skins.Counters[i] < skinsBefore.Counters[i])
+                return $"a playing run took unlock counters back from {string.Join(",", skinsBefore.Counters)} to {string.Join(",", skins.Counters)}";
+        if (balance < 0) return $"the stored gem balance is {balance}";
+        if (gems.Count > 0 && skins.Counters.Sum() == gems[^1].Unlocks && balance < gems[^1].Gems)
+            return $"the store holds {balance} gems after a reported {gems[^1].Gems} with no unlock since";
         if (loops.Count == 0) return "no loop was reported";
         if (loops[0].Before != storedBefore) return $"the run started at level {loops[0].Before}, the store held {storedBefore}";
         int last = loops[^1].After;

@@ -25,7 +25,7 @@ public sealed class GalleryTests : IDisposable
 
         var moments = GalleryMoments.All();
         Assert.Equal(8, moments.Count(m => m.Name.Contains("mid-match-scheme")));
-        var names = moments.Select(m => m.Name).Concat(GalleryAppTour.Shots).ToList();
+        var names = moments.Select(m => m.Name).Concat(GalleryAppTour.Shots).Concat(GalleryEconomyTour.Shots).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
         foreach (var name in names)
         {

@@ -10,6 +10,7 @@ public static class TextTables
     {
         (EnglishTexts.Entries, GermanTexts.Entries),
         (MissionTexts.English, MissionTexts.German),
+        (EconomyTexts.English, EconomyTexts.German),
     };
 
     /// <summary>Every shipped table, as the text service reads them.</summary>

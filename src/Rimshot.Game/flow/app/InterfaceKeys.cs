@@ -37,6 +37,7 @@ public sealed class InterfaceKeys : Component
     public void Back()
     {
         if (SdkServices.Current?.Ads?.Current is not null) return;
+        if (PopupStack.CloseTop()) return;
         if (quit is { IsOpen: true }) { quit.Close(); return; }
         foreach (var popup in popups)
             if (popup.IsOpen) { popup.Close(); return; }
@@ -62,6 +63,7 @@ public sealed class InterfaceKeys : Component
         && settings is not { settingsOpened: true }
         && !AnyPopupOpen()
         && SdkServices.Current?.Ads?.Current is null
+        && !PopupStack.AnyOpen
         && (manager?.gameplay ?? GameplayManager.Instance) is not { started: true };
 
     private bool AnyPopupOpen()

@@ -10,6 +10,15 @@ public static class ResultSteps
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of scaled time while <paramref name="owner"/> lives.</summary>
     public static Routine After(Component owner, float seconds, Action action) => owner.StartRoutine(AfterSeconds(seconds, action));
 
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of unscaled time while <paramref name="owner"/> lives.</summary>
+    public static Routine AfterReal(Component owner, float seconds, Action action) => owner.StartRoutine(AfterRealSeconds(seconds, action));
+
+    private static IEnumerator AfterRealSeconds(float seconds, Action action)
+    {
+        yield return Wait.RealSeconds(seconds);
+        action();
+    }
+
     private static IEnumerator AfterFrames(int frames, Action action)
     {
         yield return Wait.Frames(frames);

@@ -58,9 +58,9 @@ public sealed class MainMenuBuilder
         finalText.GameObject.SetActive(false);
 
         var gemsRt = UiKit.Rect("Gems", menuRt, new Vector2(0.14f, 0.955f), Vector2.Zero, new Vector2(260f, 90f));
-        _ui.Icon("GemIcon", gemsRt, new Vector2(0.15f, 0.5f), Vector2.Zero, 80f, ShapeIcon.Gem, new Color(0.35f, 0.85f, 1f, 1f));
+        var gemIcon = _ui.Icon("GemIcon", gemsRt, new Vector2(0.15f, 0.5f), Vector2.Zero, 80f, ShapeIcon.Gem, new Color(0.35f, 0.85f, 1f, 1f));
         var gemsCount = UiKit.Label("Count", gemsRt, new Vector2(0.65f, 0.5f), Vector2.Zero, new Vector2(170f, 90f), "0", 56f, Color.White, TextAnchor.MiddleLeft);
-        gemsRt.GameObject.AddComponent<GemCounterView>(g => g.count = gemsCount);
+        gemsRt.GameObject.AddComponent<UICurrencyNode>(g => { g.rt = gemsRt; g.currencyCountText = gemsCount; g.iconImg = gemIcon; });
 
         var leaderRt = _ui.Panel("Leaderboard", menuRt, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(760f, 120f), UiKit.PanelColor, 40f);
         var leaderGroup = leaderRt.GameObject.AddComponent<CanvasGroup>();
@@ -75,8 +75,7 @@ public sealed class MainMenuBuilder
         var challengeButton = LockedButton("ChallengeButton", menuRt, new Vector2(0.73f, 0.1f), "challenges", isChallenge: true,
             () => manager()?.StartChallenge(), challengeNode);
         var customizeButton = LockedButton("CustomizeButton", menuRt, new Vector2(0.27f, 0.1f), "customize", isChallenge: false,
-            null, challengeNode);
-        customizeButton.zeroIsComingSoon = true;
+            () => CustomizeScreen.Existing?.Appear(), challengeNode);
 
         var missionBtn = _ui.IconButton("MissionsButton", menuRt, new Vector2(0.1f, 0.82f), Vector2.Zero, 120f, ShapeIcon.Check, UiKit.PanelColor, () => { });
         missionBtn.GameObject.SetActive(false);
