@@ -110,6 +110,8 @@ public static class SdkWrapper
     public static void TrackEvent(string name) => Track(name, new JsonObject());
     public static void TrackEvent(string name, int value) => Track(name, new JsonObject { ["value"] = value });
     public static void TrackEvent(string name, string value) => Track(name, new JsonObject { ["value"] = value });
+    /// <summary>An event with its parameters as one JSON object, members in the order given.</summary>
+    public static void TrackEvent(string name, JsonObject parameters) => Track(name, parameters);
     public static void TrackEvent(string name, int value1, int value2) =>
         Track(name, new JsonObject { ["value1"] = value1, ["value2"] = value2 });
 

@@ -1,0 +1,76 @@
+using Rimshot.Engine;
+
+namespace TW;
+
+/// <summary>
+/// One row of the board: position, name and stars on a tinted background (promotion rows 1–30, downgrade rows
+/// below the separator, the player's row in its own colour), or the "DOWNGRADE ZONE" separator. The fixed player
+/// panel is one too; it counts its position and stars to the new values.
+/// </summary>
+public sealed class BoardElement : Component
+{
+    public Image? background, tintStrip, starIcon;
+    public Text? positionText, nameText, coupCount, separatorText;
+    public GameObject? arrows;
+    /// <summary>True on the fixed player panel: numbers count to their new values.</summary>
+    public bool counting;
+
+    private int _oldPosition, _oldCoupCount;
+
+    /// <summary>The display position of board index <paramref name="index"/>: rows below the separator skip it.</summary>
+    public static int DisplayPosition(int index, int downgradeIndex) => index < downgradeIndex ? index + 1 : index;
+
+    public void ShowSeparator()
+    {
+        SetRowLook(false);
+        if (separatorText is not null) separatorText.GameObject.SetActive(true);
+        arrows?.SetActive(true);
+    }
+
+    /// <summary>Shows <paramref name="entry"/> at <paramref name="position"/>; the texts come ready-made so a bound row allocates nothing.</summary>
+    public void Setup(LeaderBoardPlaceData entry, int position, int downgradeIndex, LeaderBoardConfig config,
+        string positionLabel, string starsLabel, string name)
+    {
+        SetRowLook(true);
+        separatorText?.GameObject.SetActive(false);
+        arrows?.SetActive(false);
+        var tint = config.ColorBaseBoardElement;
+        var back = config.ColorBaseBoardBack;
+        if (position <= LeaderBoardConfig.UpgradeRankIndex) { tint = config.ColorUpBoardElement; back = config.ColorUpBoardBack; }
+        else if (position >= downgradeIndex + 1) { tint = config.ColorDownBoardElement; back = config.ColorDownBoardBack; }
+        if (entry.IsPlayer) back = config.ColorPlayerBoardBack;
+        if (tintStrip is not null) tintStrip.Color = tint;
+        if (background is not null) background.Color = back;
+        if (nameText is not null) nameText.Value = name;
+        if (!counting)
+        {
+            if (positionText is not null) positionText.Value = positionLabel;
+            if (coupCount is not null) coupCount.Value = starsLabel;
+            return;
+        }
+        CountTo(positionText, _oldPosition, position, v => v.ToString());
+        CountTo(coupCount, _oldCoupCount, entry.StarsCount, v => DoubleConverter.ToPrettyString(v, false, false, true));
+        _oldPosition = position;
+        _oldCoupCount = entry.StarsCount;
+    }
+
+    /// <summary>Counts a number text from <paramref name="from"/> to <paramref name="to"/> over 1 s after 0.1 s, linearly.</summary>
+    private void CountTo(Text? text, int from, int to, Func<int, string> format)
+    {
+        if (text is null) return;
+        text.Transform.KillTweens();
+        Tween.Virtual(from, to, 1f, v => text.Value = format((int)MathF.Round(v)))
+            .SetDelay(0.1f).SetEase(Ease.Linear).SetUpdate(true).SetTarget(text.Transform);
+        text.Value = format(from);
+    }
+
+    private void SetRowLook(bool row)
+    {
+        tintStrip?.GameObject.SetActive(row);
+        positionText?.GameObject.SetActive(row);
+        nameText?.GameObject.SetActive(row);
+        coupCount?.GameObject.SetActive(row);
+        starIcon?.GameObject.SetActive(row);
+        if (background is not null) background.Enabled = row;
+    }
+}
