@@ -9,7 +9,7 @@ namespace TW;
 /// open it dims the menu and unfolds the whole board in a recycling list scrolled to the player's row. The list
 /// scrolls by drag, wheel, arrows and Page keys; a second toggle, the close button or Esc folds it again.
 /// </summary>
-public sealed class LeaderBoardPopup : Component
+public sealed class LeaderBoardPopup : Component, IBackHandler
 {
     public RectTransform? popupRect, panelLeaderBoard;
     public RecyclingList? scrollLeaderBoard;
@@ -17,6 +17,8 @@ public sealed class LeaderBoardPopup : Component
     public Color baseBackColor = new(0f, 0f, 0f, 0.75f);
     public UIMainMenuText? mainMenuText;
     public Text? timerText, rankNameText, seasonCountText;
+    /// <summary>The menu strip's line: the player's place and the time left.</summary>
+    public Text? stripLine;
     public GameObject? listRoot, playerPanelData, closeButton;
     public BoardElement? playerBoardElement;
     /// <summary>The rest height of the popup and how much taller it opens.</summary>
@@ -34,6 +36,8 @@ public sealed class LeaderBoardPopup : Component
     private bool _measured;
     private int _playerRank;
     private int _selectedIndex = -1;
+    private int _stripPosition;
+    private string _timer = "";
     private LocalizeManager? _texts;
 
     public bool IsOpen { get; private set; }
@@ -72,19 +76,31 @@ public sealed class LeaderBoardPopup : Component
     public void SetTimer(string text)
     {
         if (timerText is not null) timerText.Value = text;
+        _timer = text;
+        UpdateStrip();
     }
 
-    /// <summary>Hides the list and shows the player's own row at its display position.</summary>
+    /// <summary>Shows the player's own row at its display position in the fixed panel and on the menu strip.</summary>
     public void SetupPlayerPanel(LeaderBoardPlaceData playerData, int playerIndex)
     {
         if (_leaderConfig is null) return;
-        if (IsOpen) { RefreshOpenList(); return; }
-        listRoot?.SetActive(false);
+        if (IsOpen) RefreshOpenList();
         playerPanelData?.SetActive(true);
         int g = _leaderConfig.League(_playerRank).DownGradeIndex;
         int position = BoardElement.DisplayPosition(playerIndex, g);
+        _stripPosition = position;
         playerBoardElement?.Setup(playerData, position, g, _leaderConfig, position.ToString(),
             DoubleConverter.ToPrettyString(playerData.StarsCount, false, false, true), PlayerName.Display(playerData.Name));
+        UpdateStrip();
+    }
+
+    /// <summary>The player's display position last shown.</summary>
+    public int ShownPosition => _stripPosition;
+
+    private void UpdateStrip()
+    {
+        if (stripLine is null || _leaderConfig is null) return;
+        stripLine.Value = Text(_leaderConfig.League(_playerRank).RankName) + "  #" + _stripPosition + "  " + _timer;
     }
 
     public void OpenClosePopup(List<LeaderBoardPlaceData> data, LeaderBoardPlaceData playerData, int playerIndex, int playerRank)
@@ -111,6 +127,8 @@ public sealed class LeaderBoardPopup : Component
         });
     }
 
+    public void Back() => Close();
+
     /// <summary>Closes an open popup (the close button and Esc).</summary>
     public void Close()
     {
@@ -119,6 +137,7 @@ public sealed class LeaderBoardPopup : Component
 
     private void Open(int index)
     {
+        GameObject.SetActive(true);
         listRoot?.SetActive(true);
         closeButton?.SetActive(true);
         if (blackBackground is not null)
@@ -129,7 +148,6 @@ public sealed class LeaderBoardPopup : Component
         }
         mainMenuText?.TapToStartActivate(false);
         mainMenuText?.FinalTextActivate(false);
-        playerPanelData?.SetActive(false);
         FillLabels();
         if (scrollLeaderBoard is not null && _leaderBoardData is not null)
         {
@@ -150,7 +168,7 @@ public sealed class LeaderBoardPopup : Component
         closeButton?.SetActive(false);
         blackBackground?.TweenFade(0f, 0.4f).SetUpdate(true).SetTarget(blackBackground.Transform).OnComplete(() =>
         {
-            blackBackground.GameObject.SetActive(false);
+            if (!IsOpen) GameObject.SetActive(false);
             mainMenuText?.TapToStartActivate(true);
             mainMenuText?.FinalTextActivate(true);
         });
@@ -158,6 +176,7 @@ public sealed class LeaderBoardPopup : Component
             popupRect.TweenSizeDelta(new Vector2(popupRect.SizeDelta.X, _startSizeY), 0.45f).SetEase(Ease.InBack).SetUpdate(true).SetTarget(popupRect)
                 .OnComplete(() => SetupPlayerPanel(playerData, playerIndex));
         else SetupPlayerPanel(playerData, playerIndex);
+        if (blackBackground is null) GameObject.SetActive(false);
         panelLeaderBoard?.TweenAnchorPosY(_startPositionPanel, 0.45f).SetEase(Ease.InBack).SetUpdate(true).SetTarget(panelLeaderBoard);
     }
 

@@ -6,7 +6,7 @@ namespace TW;
 /// All leagues, highest first, in a recycling list that opens on the player's league; fades in, and fades out on its
 /// close button or Esc.
 /// </summary>
-public sealed class LeagueWindow : Component
+public sealed class LeagueWindow : Component, IBackHandler
 {
     public RecyclingList? leagueScroll;
     public CanvasGroup? canvasGroup;
@@ -56,6 +56,8 @@ public sealed class LeagueWindow : Component
             canvasGroup.TweenFade(1f, 0.4f).SetEase(Ease.OutCubic).SetUpdate(true).SetTarget(canvasGroup.Transform);
         }
     }
+
+    public void Back() => CloseAnimation();
 
     public void CloseAnimation()
     {

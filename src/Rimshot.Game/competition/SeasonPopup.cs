@@ -7,7 +7,7 @@ namespace TW;
 /// A season's result popup over the menu: dims it, hides the menu's texts, shows the league badges of the result and
 /// reports it once; its button (or Esc) closes it and brings the menu's texts back.
 /// </summary>
-public class SeasonPopup : Component
+public class SeasonPopup : Component, IBackHandler
 {
     public GameObject? popup;
     public Image? imageDarkness, currentRankImage;

@@ -7,7 +7,7 @@ namespace TW;
 /// accepts is stored under "PLAYER_NAME" and announced through <see cref="OnChangeName"/>; a refused one (blank, control
 /// characters) puts the stored name back. Typing stops at 16 visible characters.
 /// </summary>
-public sealed class UIPlayerNameField : Component
+public sealed class UIPlayerNameField : Component, IBackHandler
 {
     public const string PLAYER_NAME_KEY = "PLAYER_NAME";
 
@@ -15,6 +15,13 @@ public sealed class UIPlayerNameField : Component
 
     public InputField? InputField => inputField;
     public event Action<string>? OnChangeName;
+
+    private int _endFrame = -1;
+
+    /// <summary>True while editing and on the frame an edit ended, so the Enter or Esc that ended it does nothing else.</summary>
+    public bool IsOpen => inputField is { IsFocused: true } || _endFrame == Time.FrameCount;
+
+    public void Back() => inputField?.DeactivateInputField();
 
     /// <summary>The stored name, as shown.</summary>
     public string CurrentName => GamePrefs.Store.GetString(PLAYER_NAME_KEY);
@@ -42,6 +49,7 @@ public sealed class UIPlayerNameField : Component
     /// <summary>The end of an edit with <paramref name="value"/>.</summary>
     public void EndEdit(string value)
     {
+        _endFrame = Time.FrameCount;
         string? name = PlayerName.Accept(value);
         if (name is null)
         {

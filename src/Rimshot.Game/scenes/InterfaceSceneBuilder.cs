@@ -29,6 +29,7 @@ public sealed class InterfaceSceneBuilder
         public QuitCard Quit = null!;
         public InterfaceKeys Keys = null!;
         public GameStateCanvas Canvas = null!;
+        public CompetitionBuilder.Competition Competition = null!;
     }
 
     /// <summary>The interface canvas and the overlay canvas.</summary>
@@ -105,6 +106,8 @@ public sealed class InterfaceSceneBuilder
             m.tournamentLabel = menu.TournamentLabel;
         });
 
+        var competition = new CompetitionBuilder(_host, _ui, v).Build(root, menu, mainMenuText);
+
         var ad = new AdCardBuilder(_ui).Build();
         b.Canvas.Overlay = ad.Overlay;
 
@@ -120,6 +123,8 @@ public sealed class InterfaceSceneBuilder
             k.controlsPanel = controls.Panel; k.startScreen = menu.StartScreen.GameObject;
         });
 
+        keys.popups.AddRange(competition.BackOrder);
+        b.Competition = competition;
         b.Manager = gm;
         b.StartButton = menu.StartButton;
         b.Gear = settings.Gear;

@@ -14,6 +14,8 @@ public sealed class InterfaceKeys : Component
     public UISettings? settings;
     public ControlsSettings? controls;
     public GameObject? controlsPanel, startScreen;
+    /// <summary>Popups and edits over the menu that Esc closes first, innermost first.</summary>
+    public List<IBackHandler> popups = new();
 
     private bool _hadFocus = true;
 
@@ -35,6 +37,8 @@ public sealed class InterfaceKeys : Component
     public void Back()
     {
         if (SdkServices.Current?.Ads?.Current is not null) return;
+        foreach (var popup in popups)
+            if (popup.IsOpen) { popup.Back(); return; }
         if (quit is { IsOpen: true }) { quit.Close(); return; }
         if (pause is { IsOpen: true }) { pause.Back(); return; }
         if (controlsPanel is { ActiveSelf: true } && controls is not null) { controls.Close(); return; }
@@ -57,7 +61,18 @@ public sealed class InterfaceKeys : Component
         && controlsPanel is not { ActiveSelf: true }
         && settings is not { settingsOpened: true }
         && SdkServices.Current?.Ads?.Current is null
+        && !AnyPopupOpen
         && (manager?.gameplay ?? GameplayManager.Instance) is not { started: true };
+
+    private bool AnyPopupOpen
+    {
+        get
+        {
+            foreach (var popup in popups)
+                if (popup.IsOpen) return true;
+            return false;
+        }
+    }
 
     private void StartFromMenu()
     {
