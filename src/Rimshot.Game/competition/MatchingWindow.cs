@@ -21,6 +21,8 @@ public sealed class MatchingWindow : Component
     public RectTransform? redLine, blueLine;
     public GameObject? whiteLine;
     public CanvasGroup? canvasGroup;
+    /// <summary>The bands' contents (names, hoops, badges): shown once the bands have come to rest, so nothing is drawn off the view.</summary>
+    public CanvasGroup? redContent, blueContent;
     public LeaderBoardManager? leaderboard;
     public Func<int, Sprite>? leagueBadge;
 
@@ -119,11 +121,18 @@ public sealed class MatchingWindow : Component
         }
         redLine.KillTweens();
         blueLine.KillTweens();
+        if (redContent is not null) redContent.Alpha = 0f;
+        if (blueContent is not null) blueContent.Alpha = 0f;
         redLine.AnchoredPosition = redLine.AnchoredPosition with { X = _redStartPosition - 1200f };
         blueLine.AnchoredPosition = blueLine.AnchoredPosition with { X = _blueStartPosition + 1200f };
-        redLine.TweenAnchorPosX(_redStartPosition, 0.7f).SetEase(Ease.OutBounce, 5f, 5f).SetTarget(redLine);
+        redLine.TweenAnchorPosX(_redStartPosition, 0.7f).SetEase(Ease.OutBounce, 5f, 5f).SetTarget(redLine)
+            .OnComplete(() => { if (redContent is not null) redContent.Alpha = 1f; });
         blueLine.TweenAnchorPosX(_blueStartPosition, 0.7f).SetEase(Ease.OutBounce, 5f, 5f).SetTarget(blueLine)
-            .OnComplete(() => whiteLine?.SetActive(true));
+            .OnComplete(() =>
+            {
+                if (blueContent is not null) blueContent.Alpha = 1f;
+                whiteLine?.SetActive(true);
+            });
     }
 
     public void CloseAnimation()
@@ -131,6 +140,8 @@ public sealed class MatchingWindow : Component
         if (!IsOpen) return;
         IsOpen = false;
         whiteLine?.SetActive(false);
+        if (redContent is not null) redContent.Alpha = 0f;
+        if (blueContent is not null) blueContent.Alpha = 0f;
         redLine?.TweenAnchorPosX(_redStartPosition - 1200f, 0.7f).SetEase(Ease.OutBounce, 5f, 5f).SetTarget(redLine);
         blueLine?.TweenAnchorPosX(_blueStartPosition + 1200f, 0.7f).SetEase(Ease.OutBounce, 5f, 5f).SetTarget(blueLine);
         if (canvasGroup is null) { GameObject.SetActive(false); return; }

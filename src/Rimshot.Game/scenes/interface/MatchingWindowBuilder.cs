@@ -29,16 +29,16 @@ public sealed class MatchingWindowBuilder
         var group = rt.GameObject.AddComponent<CanvasGroup>();
         UiKit.Localized(UiKit.Label("Title", rt, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(900f, 120f), "", 90f, UiKit.Gold), "matching");
 
-        var red = Band("PlayerBand", rt, 0.72f, Red);
-        var playerName = UiKit.Label("Name", red, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 90f), "", 60f, Color.White, TextAnchor.MiddleLeft);
-        var playerHoop = Picture("Hoop", red, new Vector2(0.13f, 0.5f), 170f);
-        var playerRank = _look.BadgeImage("Rank", red, new Vector2(0.87f, 0.5f), Vector2.Zero, 150f, 0);
+        var (red, redContent) = Band("PlayerBand", rt, 0.72f, Red);
+        var playerName = UiKit.Label("Name", redContent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 90f), "", 60f, Color.White, TextAnchor.MiddleLeft);
+        var playerHoop = Picture("Hoop", redContent, new Vector2(0.13f, 0.5f), 170f);
+        var playerRank = _look.BadgeImage("Rank", redContent, new Vector2(0.87f, 0.5f), Vector2.Zero, 150f, 0);
 
-        var blue = Band("EnemyBand", rt, 0.28f, Blue);
-        var enemyName = UiKit.Label("Name", blue, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 90f), "", 60f, Color.White, TextAnchor.MiddleRight);
-        var enemyHoop = Picture("Hoop", blue, new Vector2(0.87f, 0.5f), 170f);
-        var enemyFlag = Picture("Flag", blue, new Vector2(0.13f, 0.72f), 100f);
-        var enemyRank = _look.BadgeImage("Rank", blue, new Vector2(0.13f, 0.3f), Vector2.Zero, 110f, 0);
+        var (blue, blueContent) = Band("EnemyBand", rt, 0.28f, Blue);
+        var enemyName = UiKit.Label("Name", blueContent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 90f), "", 60f, Color.White, TextAnchor.MiddleRight);
+        var enemyHoop = Picture("Hoop", blueContent, new Vector2(0.87f, 0.5f), 170f);
+        var enemyFlag = Picture("Flag", blueContent, new Vector2(0.13f, 0.72f), 100f);
+        var enemyRank = _look.BadgeImage("Rank", blueContent, new Vector2(0.13f, 0.3f), Vector2.Zero, 110f, 0);
 
         var reelFrame = _ui.Panel("Reel", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, CellHeight * 3f + 40f), UiKit.Ink, 40f);
         var viewport = UiKit.Rect("Viewport", reelFrame.Transform, UiKit.Center, Vector2.Zero, Vector2.Zero);
@@ -70,17 +70,22 @@ public sealed class MatchingWindowBuilder
             w.blueLine = blue;
             w.whiteLine = white.GameObject;
             w.canvasGroup = group;
+            w.redContent = redContent.GetComponent<CanvasGroup>();
+            w.blueContent = blueContent.GetComponent<CanvasGroup>();
             w.leagueBadge = _look.Badge;
         });
         rt.GameObject.SetActive(false);
         return window;
     }
 
-    private RectTransform Band(string name, Transform parent, float y, Color color)
+    /// <summary>A coloured band and the group of its contents.</summary>
+    private (RectTransform Band, RectTransform Content) Band(string name, Transform parent, float y, Color color)
     {
         var band = _ui.Panel(name, parent, new Vector2(0.5f, y), Vector2.Zero, new Vector2(1000f, 220f), color, 40f);
         band.RaycastTarget = false;
-        return band.RectTransform!;
+        var content = UiKit.Full("Content", band.Transform);
+        content.GameObject.AddComponent<CanvasGroup>();
+        return (band.RectTransform!, content);
     }
 
     private static Image Picture(string name, Transform parent, Vector2 anchor, float size) =>
