@@ -17,8 +17,21 @@ public sealed class BoardElement : Component
 
     private int _oldPosition, _oldCoupCount;
 
-    /// <summary>The display position of board index <paramref name="index"/>: rows below the separator skip it.</summary>
-    public static int DisplayPosition(int index, int downgradeIndex) => index < downgradeIndex ? index + 1 : index;
+    /// <summary>
+    /// The display position of board index <paramref name="index"/>: rows below the separator (at
+    /// <paramref name="separatorIndex"/>, −1 when the board has none) skip it.
+    /// </summary>
+    public static int DisplayPosition(int index, int separatorIndex) =>
+        separatorIndex < 0 || index < separatorIndex ? index + 1 : index;
+
+    /// <summary>The board index of the separator entry, or −1.</summary>
+    public static int SeparatorIndex(IReadOnlyList<LeaderBoardPlaceData>? board)
+    {
+        if (board is null) return -1;
+        for (int i = 0; i < board.Count; i++)
+            if (board[i].IsSeparator) return i;
+        return -1;
+    }
 
     public void ShowSeparator()
     {

@@ -37,6 +37,7 @@ public sealed class LeaderBoardPopup : Component, IBackHandler
     private int _playerRank;
     private int _selectedIndex = -1;
     private int _stripPosition;
+    private int _separatorIndex = -1;
     private string _timer = "";
     private LocalizeManager? _texts;
 
@@ -87,7 +88,7 @@ public sealed class LeaderBoardPopup : Component, IBackHandler
         if (IsOpen) RefreshOpenList();
         playerPanelData?.SetActive(true);
         int g = _leaderConfig.League(_playerRank).DownGradeIndex;
-        int position = BoardElement.DisplayPosition(playerIndex, g);
+        int position = BoardElement.DisplayPosition(playerIndex, BoardElement.SeparatorIndex(_manager?.Board));
         _stripPosition = position;
         playerBoardElement?.Setup(playerData, position, g, _leaderConfig, position.ToString(),
             DoubleConverter.ToPrettyString(playerData.StarsCount, false, false, true), PlayerName.Display(playerData.Name));
@@ -208,6 +209,7 @@ public sealed class LeaderBoardPopup : Component, IBackHandler
     {
         if (_leaderBoardData is null) return;
         int n = _leaderBoardData.Count;
+        _separatorIndex = BoardElement.SeparatorIndex(_leaderBoardData);
         if (_stars.Length < n) { _stars = new string[n]; _names = new string[n]; }
         for (int i = 0; i < n; i++)
         {
@@ -224,12 +226,12 @@ public sealed class LeaderBoardPopup : Component, IBackHandler
         if (row is null) return;
         int g = _leaderConfig.League(_playerRank).DownGradeIndex;
         var entry = _leaderBoardData[index];
-        if (index == g || entry.IsSeparator)
+        if (entry.IsSeparator)
         {
             row.ShowSeparator();
             return;
         }
-        int position = BoardElement.DisplayPosition(index, g);
+        int position = BoardElement.DisplayPosition(index, _separatorIndex);
         row.Setup(entry, position, g, _leaderConfig, _positions[Math.Min(position, _positions.Length - 1)], _stars[index], _names[index]);
     }
 

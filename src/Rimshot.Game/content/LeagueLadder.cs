@@ -7,13 +7,14 @@ namespace Rimshot.Game.Content;
 /// The leaderboard's numbers: ten leagues (badge shape and colour, name key, star multiplier, downgrade index, kick
 /// days), a seven-day season, one simulated game per bot an hour and one hour per finished match, the star awards.
 /// Each league's downgrade index g and kick days D keep every kick inside a board of 101: g + 10·D ≤ 102 for the last
-/// kick day and g + 20·D ≤ 123 for the days before it.
+/// kick day and g + 20·D ≤ 123 for the days before it. The lowest league has no kick days whatever its count; its
+/// count is above 0 so its separator stays all season.
 /// </summary>
 public static class LeagueLadder
 {
     public static readonly RankElement[] Leagues =
     {
-        new(RankLeaderBoard.Rookie1, ShapeIcon.Heart, Hex("#A1887F"), "league_rookie_1", 1, 80, 0),
+        new(RankLeaderBoard.Rookie1, ShapeIcon.Heart, Hex("#A1887F"), "league_rookie_1", 1, 80, 1),
         new(RankLeaderBoard.Rookie2, ShapeIcon.Heart, Hex("#9E9E9E"), "league_rookie_2", 1, 75, 1),
         new(RankLeaderBoard.Rookie3, ShapeIcon.Check, Hex("#78909C"), "league_rookie_3", 2, 70, 2),
         new(RankLeaderBoard.Professional1, ShapeIcon.Gem, Hex("#BF6A3A"), "league_professional_1", 2, 65, 2),
