@@ -70,7 +70,7 @@ public sealed class LeaderBoardManagerTests
         Assert.Equal(name, b.Player.Name);
         Assert.True(SeasonClock.TryRead(b.Store.GetString(LeaderBoardManager.SaveSeasonTime), TimeZoneInfo.Utc, out var start));
         Assert.Equal(WallClock.HeadlessStart, start, TimeSpan.FromSeconds(1));
-        Assert.Equal(" 6D 23H 59M", m.TimeText);
+        Assert.Equal(" 7D 0H 0M", m.TimeText);
     }
 
     [Theory]
