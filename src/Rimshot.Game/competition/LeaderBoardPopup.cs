@@ -120,6 +120,7 @@ public sealed class LeaderBoardPopup : Component, IBackHandler
         IsOpen = true;
         int clamped = Math.Clamp(playerIndex, 1, 100);
         Open(clamped);
+        SetupPlayerPanel(playerData, playerIndex);
         SdkWrapper.TrackEvent("leaderboard_open", new JsonObject
         {
             ["current_league"] = playerRank + 1,

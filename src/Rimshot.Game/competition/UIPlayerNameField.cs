@@ -40,10 +40,12 @@ public sealed class UIPlayerNameField : Component, IBackHandler
         inputField?.OnValueChanged.RemoveListener(LimitTyping);
     }
 
+    /// <summary>Stops the typed text at 16 visible characters after its leading blanks (which the stored name drops).</summary>
     private void LimitTyping(string text)
     {
-        if (text.Length > PlayerName.MaxVisible && PlayerName.Visible(text) > PlayerName.MaxVisible)
-            inputField!.SetTextWithoutNotify(PlayerName.Cut(text));
+        string name = text.TrimStart();
+        if (name.Length <= PlayerName.MaxVisible || PlayerName.Visible(name) <= PlayerName.MaxVisible) return;
+        inputField!.SetTextWithoutNotify(text[..(text.Length - name.Length)] + PlayerName.Cut(name));
     }
 
     /// <summary>The end of an edit with <paramref name="value"/>.</summary>
