@@ -144,6 +144,7 @@ public sealed class LeaderBoardPopup : Component, IBackHandler
         closeButton?.SetActive(true);
         if (blackBackground is not null)
         {
+            blackBackground.RaycastTarget = true;
             blackBackground.GameObject.SetActive(true);
             blackBackground.Color = baseBackColor with { a = 0f };
             blackBackground.TweenFade(baseBackColor.a, 0.4f).SetUpdate(true).SetTarget(blackBackground.Transform);
@@ -168,6 +169,7 @@ public sealed class LeaderBoardPopup : Component, IBackHandler
     private void Close(LeaderBoardPlaceData playerData, int playerIndex)
     {
         closeButton?.SetActive(false);
+        if (blackBackground is not null) blackBackground.RaycastTarget = false;
         blackBackground?.TweenFade(0f, 0.4f).SetUpdate(true).SetTarget(blackBackground.Transform).OnComplete(() =>
         {
             if (!IsOpen) GameObject.SetActive(false);

@@ -34,6 +34,7 @@ public class SeasonPopup : Component, IBackHandler
         MenuTexts(false);
         if (imageDarkness is not null)
         {
+            imageDarkness.RaycastTarget = true;
             imageDarkness.Transform.KillTweens();
             imageDarkness.Color = imageDarkness.Color with { a = 0f };
             imageDarkness.TweenFade(darknessAlpha, durationColor).SetUpdate(true).SetTarget(imageDarkness.Transform);
@@ -63,6 +64,8 @@ public class SeasonPopup : Component, IBackHandler
         MenuTexts(true);
         popup?.SetActive(false);
         if (imageDarkness is null) { GameObject.SetActive(false); return; }
+        // The fading dim no longer holds back taps on the menu.
+        imageDarkness.RaycastTarget = false;
         imageDarkness.Transform.KillTweens();
         imageDarkness.TweenFade(0f, durationColor).SetUpdate(true).SetTarget(imageDarkness.Transform).OnComplete(() =>
         {
