@@ -15,6 +15,12 @@ public sealed class BoardElement : Component
     /// <summary>True on the fixed player panel: numbers count to their new values.</summary>
     public bool counting;
 
+    /// <summary>The star icon on the player's row: dark over its orange.</summary>
+    private static readonly Color PlayerIconTint = new(0.35f, 0.2f, 0.05f, 1f);
+
+    /// <summary>The stars' colour on a bot's row; the player's row shows them in white on its own colour.</summary>
+    public Color starsColor = new(1f, 0.8f, 0.2f, 1f);
+
     private int _oldPosition, _oldCoupCount;
 
     /// <summary>
@@ -55,6 +61,8 @@ public sealed class BoardElement : Component
         if (tintStrip is not null) tintStrip.Color = tint;
         if (background is not null) background.Color = back;
         if (nameText is not null) nameText.Value = name;
+        if (coupCount is not null) coupCount.Color = entry.IsPlayer ? Color.White : starsColor;
+        if (starIcon is not null) starIcon.Color = entry.IsPlayer ? PlayerIconTint : Color.White;
         if (!counting)
         {
             if (positionText is not null) positionText.Value = positionLabel;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rimshot.Engine;
 
 namespace TW;
@@ -11,7 +10,7 @@ public sealed class LeagueElement : Component
 {
     public Image? glowImage, rankImage, hoopImage;
     public Text? starsText, rankName;
-    public RectTransform? hoopGroup, starsGroup;
+    public RectTransform? hoopGroup;
 
     public void UpdateContent(LeagueScrollData item, RankElement? league, Sprite? badge, Sprite? hoop, string name, string multiplier)
     {
@@ -22,6 +21,5 @@ public sealed class LeagueElement : Component
         bool showHoop = item.LeagueIndex != 0;
         hoopGroup?.GameObject.SetActive(showHoop);
         if (showHoop && hoopImage is not null) hoopImage.Sprite = hoop;
-        if (starsGroup is not null) starsGroup.AnchoredPosition = new Vector2(showHoop ? 155f : 0f, starsGroup.AnchoredPosition.Y);
     }
 }

@@ -18,13 +18,11 @@ public static class CompetitionTexts
         ("season_number", "SEASON {0}"),
         ("season_ends_in", "ENDS IN"),
         ("downgrade_zone", "DOWNGRADE ZONE"),
-        ("leagues", "LEAGUES"),
         ("all_leagues", "ALL LEAGUES"),
         ("season_won", "SEASON WON!"),
         ("season_stay", "SEASON OVER"),
         ("season_lost", "RELEGATED"),
         ("season_won_note", "You move up a league"),
-        ("season_top_note", "Top of the top league"),
         ("season_stay_note", "You stay in your league"),
         ("season_lost_note", "You move down a league"),
         ("season_claim_x5", "CLAIM X5"),
@@ -36,7 +34,6 @@ public static class CompetitionTexts
         ("matching_teleport", "TELEPORT"),
         ("player_name", "YOUR NAME"),
         ("versus", "VS"),
-        ("close", "CLOSE"),
     };
 
     public static readonly (string Key, string Text)[] German =
@@ -54,13 +51,11 @@ public static class CompetitionTexts
         ("season_number", "SAISON {0}"),
         ("season_ends_in", "ENDET IN"),
         ("downgrade_zone", "ABSTIEGSZONE"),
-        ("leagues", "LIGEN"),
         ("all_leagues", "ALLE LIGEN"),
         ("season_won", "SAISON GEWONNEN!"),
         ("season_stay", "SAISON VORBEI"),
         ("season_lost", "ABGESTIEGEN"),
         ("season_won_note", "Du steigst eine Liga auf"),
-        ("season_top_note", "Spitze der höchsten Liga"),
         ("season_stay_note", "Du bleibst in deiner Liga"),
         ("season_lost_note", "Du steigst eine Liga ab"),
         ("season_claim_x5", "X5 HOLEN"),
@@ -72,6 +67,5 @@ public static class CompetitionTexts
         ("matching_teleport", "TELEPORT"),
         ("player_name", "DEIN NAME"),
         ("versus", "GEGEN"),
-        ("close", "SCHLIESSEN"),
     };
 }

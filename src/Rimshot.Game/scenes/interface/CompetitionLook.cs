@@ -44,6 +44,8 @@ public sealed class CompetitionLook
         viewport.GameObject.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.001f));
         viewport.GameObject.AddComponent<RectMask>();
         var content = (RectTransform)GameObject.Create<RectTransform>("Content", viewport).Transform;
+        content.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        content.SizeDelta = Vector2.Zero;
         var scroll = viewport.GameObject.AddComponent<ScrollRect>(s =>
         {
             s.Content = content;

@@ -75,7 +75,6 @@ public sealed class LeagueWindowBuilder
             e.starsText = stars;
             e.rankName = name;
             e.hoopGroup = hoopGroup;
-            e.starsGroup = starsGroupInner;
         });
         return rt;
     }

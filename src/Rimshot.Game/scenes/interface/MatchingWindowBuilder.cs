@@ -27,14 +27,14 @@ public sealed class MatchingWindowBuilder
         var rt = UiKit.Full("MatchingWindow", root);
         rt.GameObject.AddComponent<Image>(i => { i.Color = new Color(0.05f, 0.06f, 0.1f, 0.92f); });
         var group = rt.GameObject.AddComponent<CanvasGroup>();
-        UiKit.Localized(UiKit.Label("Title", rt, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(900f, 120f), "", 90f, UiKit.Gold), "matching");
+        UiKit.Localized(UiKit.Label("Title", rt, new Vector2(0.5f, 0.92f), Vector2.Zero, new Vector2(900f, 120f), "", 90f, UiKit.Gold), "matching");
 
-        var (red, redContent) = Band("PlayerBand", rt, 0.72f, Red);
+        var (red, redContent) = Band("PlayerBand", rt, 0.78f, Red);
         var playerName = UiKit.Label("Name", redContent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 90f), "", 60f, Color.White, TextAnchor.MiddleLeft);
         var playerHoop = Picture("Hoop", redContent, new Vector2(0.13f, 0.5f), 170f);
         var playerRank = _look.BadgeImage("Rank", redContent, new Vector2(0.87f, 0.5f), Vector2.Zero, 150f, 0);
 
-        var (blue, blueContent) = Band("EnemyBand", rt, 0.28f, Blue);
+        var (blue, blueContent) = Band("EnemyBand", rt, 0.22f, Blue);
         var enemyName = UiKit.Label("Name", blueContent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 90f), "", 60f, Color.White, TextAnchor.MiddleRight);
         var enemyHoop = Picture("Hoop", blueContent, new Vector2(0.87f, 0.5f), 170f);
         var enemyFlag = Picture("Flag", blueContent, new Vector2(0.13f, 0.72f), 100f);
@@ -51,7 +51,7 @@ public sealed class MatchingWindowBuilder
         }
         var white = _ui.Panel("WhiteLine", reelFrame.Transform, UiKit.Center, Vector2.Zero, new Vector2(600f, CellHeight + 10f), new Color(1f, 1f, 1f, 0.18f), 24f);
         white.RaycastTarget = false;
-        var versus = UiKit.Localized(UiKit.Label("Versus", rt, new Vector2(0.5f, 0.5f), new Vector2(0f, CellHeight * 1.5f + 60f), new Vector2(300f, 70f), "", 54f, Color.White), "versus");
+        UiKit.Localized(UiKit.Label("Versus", rt, new Vector2(0.5f, 0.5f), new Vector2(0f, CellHeight * 1.5f + 70f), new Vector2(300f, 70f), "", 54f, Color.White), "versus");
         var judge = Picture("Judge", rt, new Vector2(0.87f, 0.5f), 220f);
         judge.GameObject.SetActive(false);
 
