@@ -82,11 +82,21 @@ public class LeaderboardBenchmarks
         _host.Step();
     }
 
-    /// <summary>Closing and opening the popup again: the board sorted and its 101 rows' labels and visible rows made ready.</summary>
+    /// <summary>
+    /// Closing the popup and opening it again, a frame after each as a player's clicks would be: the board sorted, its
+    /// 101 rows' labels made, the visible rows bound and the opening tweens started (less <see cref="MenuFrame"/> twice
+    /// for the opening itself).
+    /// </summary>
     [Benchmark]
     public void ReopenPopup()
     {
         _c.Leaderboard.OpenCloseLeaderBoardPopup();
+        _host.Step();
         _c.Leaderboard.OpenCloseLeaderBoardPopup();
+        _host.Step();
     }
+
+    /// <summary>One app frame with the board open and still, for comparison.</summary>
+    [Benchmark]
+    public void MenuFrame() => _host.Step();
 }

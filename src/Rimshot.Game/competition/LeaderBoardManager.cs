@@ -273,18 +273,22 @@ public sealed class LeaderBoardManager : SingletonMono<LeaderBoardManager>
         Tick();
     }
 
-    /// <summary>One step of the season clock: hourly catch-up, kick days, the season's end, the time text.</summary>
+    /// <summary>
+    /// One step of the season clock: hourly catch-up, kick days, the season's end, the time text. While a match is
+    /// being played the kick days and the season's end wait for the menu, so no result popup covers the match.
+    /// </summary>
     public void Tick()
     {
         EnsureLoaded();
         var config = LeaderBoardConfig;
         _remainingTime = config.TotalDurationLeague - (float)Elapsed().TotalSeconds;
+        bool inMatch = Gameplay.GameplayManager.Existing is { started: true };
         CheckUpdateEnemyScore();
-        CheckUpdateKickBoardElement();
+        if (!inMatch) CheckUpdateKickBoardElement();
         if (_remainingTime <= 0f)
         {
             _remainingTime = 0f;
-            ActivateSeasonPopup(false);
+            if (!inMatch) ActivateSeasonPopup(false);
         }
         else RefreshTimeText();
     }

@@ -44,6 +44,7 @@ public sealed class MatchingManager : SingletonMono<MatchingManager>
     private void Step(float seconds, Action next) =>
         Tween.DelayedCall(seconds, () =>
         {
+            if (!EngineObject.Alive(this) || !EngineObject.Alive(matchingWindow)) return;
             try { next(); }
             catch (Exception e) { DLog.Error("Matching: the sequence stopped: " + e.Message, DLog.Level.Critical, this, "MATCHING"); }
         });

@@ -126,6 +126,7 @@ public sealed class SeasonWinPopup : SeasonPopup
 
     private void ShrinkAndClose()
     {
+        if (!EngineObject.Alive(this)) return;
         gemsFinal?.TweenScale(0f, 0.5f).SetUpdate(true);
         Tween.DelayedCall(2f, () => { _claiming = false; base.DisablePopup(); }, unscaled: true);
     }

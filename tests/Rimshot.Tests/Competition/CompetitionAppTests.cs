@@ -143,4 +143,26 @@ public sealed class CompetitionAppTests
         Assert.Equal("Zoë Ångström-Łuk", field.Value);
         Assert.False(f.App.LastInterface!.Quit.IsOpen);
     }
+
+    [Fact]
+    public void A_season_that_runs_out_during_a_match_ends_on_the_next_menu_not_over_the_match()
+    {
+        using var f = new AppFixture();
+        f.Seed(1, gemRushLevel: 1);
+        var gm = f.Boot();
+        var c = f.App.LastInterface!.Competition;
+        gm.TapToStart();
+        f.Host.Step(60);
+        f.Host.WallClock.Advance(TimeSpan.FromDays(8));
+        f.Host.Step(30);
+        Assert.Equal(0, c.Leaderboard.SeasonsEnded);
+        Assert.False(c.Seasons.Stay.IsOpen || c.Seasons.Win.IsOpen || c.Seasons.Lose.IsOpen);
+        gm.gameplay!.EndGame(false);
+        f.PressThroughResults(gm);
+        f.NextLoad(gm);
+        f.Host.Step(5);
+        var next = f.App.LastInterface!.Competition;
+        Assert.Equal(1, next.Leaderboard.SeasonsEnded);
+        Assert.True(next.Seasons.Stay.IsOpen);
+    }
 }

@@ -89,7 +89,7 @@ public sealed class LeaderboardPopupBuilder
         strip.RaycastTarget = false;
         var position = UiKit.Label("Position", rt, new Vector2(0.09f, 0.5f), Vector2.Zero, new Vector2(120f, 80f), "", 50f, Color.White);
         var name = UiKit.Label("Name", rt, new Vector2(0.47f, 0.5f), Vector2.Zero, new Vector2(520f, 80f), "", 46f, Color.White, TextAnchor.MiddleLeft);
-        var stars = UiKit.Label("Stars", rt, new Vector2(0.84f, 0.5f), Vector2.Zero, new Vector2(180f, 80f), "", 46f, UiKit.Gold, TextAnchor.MiddleRight);
+        var stars = UiKit.Label("Stars", rt, new Vector2(0.79f, 0.5f), Vector2.Zero, new Vector2(180f, 80f), "", 46f, UiKit.Gold, TextAnchor.MiddleRight);
         var icon = _ui.Icon("StarIcon", rt, new Vector2(0.95f, 0.5f), Vector2.Zero, 60f, ShapeIcon.Trophy, UiKit.Gold);
         var separator = UiKit.Localized(UiKit.Label("Separator", rt, UiKit.Center, Vector2.Zero, new Vector2(640f, 80f), "", 50f, UiKit.Bad), "downgrade_zone");
         var arrows = UiKit.Rect("Arrows", rt, UiKit.Center, Vector2.Zero, new Vector2(940f, RowHeight));
