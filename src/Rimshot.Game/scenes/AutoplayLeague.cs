@@ -3,8 +3,8 @@ using TW;
 
 /// <summary>
 /// Plays the leaderboard beside the matches: answers each season result (a won season's reward claimed with the
-/// video on every other win, plainly otherwise), opens the board every fifth loop and scrolls it, changes the name
-/// once, and checks after every loop that the board holds one player entry, at most one separator, no bot name twice
+/// video on every other win, plainly otherwise), opens the board every fifth loop (when the menu shows it) and
+/// scrolls it, changes the name once, and checks after every loop that the board holds one player entry, at most one separator, no bot name twice
 /// and no count out of range, and that the league moves by at most one a season. Loop-line figures: league, stars,
 /// board index and seasons ended.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed class AutoplayLeague : AutoplayFeature
     private int _seenSeasons;
     private int _rank = -1;
     private int _wins;
+    private int _nextOpen = 2;
 
     public int Seasons { get; private set; }
     public int Claims { get; private set; }
@@ -30,8 +31,14 @@ public sealed class AutoplayLeague : AutoplayFeature
         play.StepUntil(() => AnySeasonOpen(c), 0.3f);
         if (!AnswerSeason(play, c, out failure)) return false;
         if (!Check(c, out failure)) return false;
-        if (play.Loop % 5 == 2 && !OpenBoard(play, c, out failure)) return false;
-        if (!Renamed && play.Loop == 3 && !Rename(play, c, out failure)) return false;
+        bool menuShown = c.LeaderboardButton.GameObject.ActiveInHierarchy && c.LeaderboardButton.IsInteractable();
+        if (menuShown && play.Loop >= _nextOpen)
+        {
+            if (!OpenBoard(play, c, out failure)) return false;
+            _nextOpen = play.Loop + 5;
+        }
+        if (!Renamed && menuShown && play.Loop >= 3 && c.NameField.InputField is { } field && field.IsInteractable()
+            && !Rename(play, c, out failure)) return false;
         return true;
     }
 
