@@ -32,9 +32,9 @@ public sealed class LeaderboardPopupBuilder
         var blocker = UiKit.MakeButton(dim, () => manager()?.leaderBoardPopup?.Close());
         blocker.scaleObjects = Array.Empty<RectTransform>();
 
-        var panel = _ui.Panel("Panel", overlay, new Vector2(0.5f, 0.48f), Vector2.Zero, new Vector2(1000f, 600f), UiKit.PanelColor, 48f);
+        var panel = _ui.Panel("Panel", overlay, new Vector2(0.5f, 0.48f), Vector2.Zero, new Vector2(940f, 600f), UiKit.PanelColor, 48f);
         var popupRect = panel.RectTransform!;
-        var header = UiKit.Rect("Header", popupRect, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(1000f, 240f));
+        var header = UiKit.Rect("Header", popupRect, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(940f, 240f));
         var badge = _look.BadgeImage("Badge", header, new Vector2(0.12f, 0.5f), Vector2.Zero, 170f, 0);
         var rankName = UiKit.Label("RankName", header, new Vector2(0.47f, 0.7f), Vector2.Zero, new Vector2(520f, 90f), "", 64f, UiKit.Gold, TextAnchor.MiddleLeft);
         var season = UiKit.Label("Season", header, new Vector2(0.47f, 0.33f), Vector2.Zero, new Vector2(520f, 60f), "", 40f, Color.White, TextAnchor.MiddleLeft);
@@ -48,7 +48,7 @@ public sealed class LeaderboardPopupBuilder
         listRt.Stretch(new Vector2(30f, 200f), new Vector2(30f, 260f));
         var list = CompetitionLook.List(listRt, RowHeight, RowSpacing, () => (RectTransform)Row(listRt, false).Transform);
 
-        var playerRt = UiKit.Rect("PlayerPanel", popupRect, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(940f, 140f));
+        var playerRt = UiKit.Rect("PlayerPanel", popupRect, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(880f, 140f));
         var player = Row(playerRt, true);
         ((RectTransform)player.Transform).Stretch();
 
@@ -82,17 +82,17 @@ public sealed class LeaderboardPopupBuilder
     /// <summary>One board row: background, tint strip, position, name, stars and their icon, and the separator's look.</summary>
     private BoardElement Row(Transform parent, bool fixedPanel)
     {
-        var rt = fixedPanel ? UiKit.Full("Row", parent) : UiKit.Rect("Row", parent, UiKit.Center, Vector2.Zero, new Vector2(940f, RowHeight));
+        var rt = fixedPanel ? UiKit.Full("Row", parent) : UiKit.Rect("Row", parent, UiKit.Center, Vector2.Zero, new Vector2(880f, RowHeight));
         var back = _ui.Fill(rt, UiKit.PanelColor, 28f);
         back.RaycastTarget = false;
         var strip = _ui.Panel("Tint", rt, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(20f, RowHeight - 24f), UiKit.Good, 8f);
         strip.RaycastTarget = false;
         var position = UiKit.Label("Position", rt, new Vector2(0.09f, 0.5f), Vector2.Zero, new Vector2(120f, 80f), "", 50f, Color.White);
-        var name = UiKit.Label("Name", rt, new Vector2(0.47f, 0.5f), Vector2.Zero, new Vector2(520f, 80f), "", 46f, Color.White, TextAnchor.MiddleLeft);
+        var name = UiKit.Label("Name", rt, new Vector2(0.47f, 0.5f), Vector2.Zero, new Vector2(480f, 80f), "", 46f, Color.White, TextAnchor.MiddleLeft);
         var stars = UiKit.Label("Stars", rt, new Vector2(0.79f, 0.5f), Vector2.Zero, new Vector2(180f, 80f), "", 46f, UiKit.Gold, TextAnchor.MiddleRight);
         var icon = _ui.Icon("StarIcon", rt, new Vector2(0.95f, 0.5f), Vector2.Zero, 60f, ShapeIcon.Trophy, UiKit.Gold);
         var separator = UiKit.Localized(UiKit.Label("Separator", rt, UiKit.Center, Vector2.Zero, new Vector2(640f, 80f), "", 50f, UiKit.Bad), "downgrade_zone");
-        var arrows = UiKit.Rect("Arrows", rt, UiKit.Center, Vector2.Zero, new Vector2(940f, RowHeight));
+        var arrows = UiKit.Rect("Arrows", rt, UiKit.Center, Vector2.Zero, new Vector2(880f, RowHeight));
         for (int i = 0; i < 2; i++)
         {
             var a = _ui.Icon("Arrow" + i, arrows, new Vector2(i == 0 ? 0.08f : 0.92f, 0.5f), Vector2.Zero, 70f, ShapeIcon.Arrow, UiKit.Bad);

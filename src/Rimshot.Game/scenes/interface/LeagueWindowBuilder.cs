@@ -28,7 +28,7 @@ public sealed class LeagueWindowBuilder
         rt.GameObject.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.8f));
         var group = rt.GameObject.AddComponent<CanvasGroup>();
         LeagueWindow? window = null;
-        var panel = _ui.Panel("Panel", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 1600f), UiKit.PanelColor, 48f);
+        var panel = _ui.Panel("Panel", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940f, 1600f), UiKit.PanelColor, 48f);
         var title = UiKit.Localized(UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(700f, 110f), "", 80f, UiKit.Gold), "all_leagues");
         var close = _ui.IconButton("Close", panel.Transform, new Vector2(1f, 1f), new Vector2(-20f, -20f), 100f, ShapeIcon.Cross, UiKit.Bad, () => window?.CloseAnimation());
         var listRt = UiKit.Rect("List", panel.Transform, UiKit.Center, Vector2.Zero, Vector2.Zero);
@@ -51,7 +51,7 @@ public sealed class LeagueWindowBuilder
 
     private RectTransform Cell(Transform parent)
     {
-        var rt = UiKit.Rect("League", parent, UiKit.Center, Vector2.Zero, new Vector2(940f, CellHeight));
+        var rt = UiKit.Rect("League", parent, UiKit.Center, Vector2.Zero, new Vector2(880f, CellHeight));
         var glow = _ui.Fill(UiKit.Full("Glow", rt), UiKit.Gold, 40f);
         glow.RaycastTarget = false;
         var back = _ui.Fill(UiKit.Full("Back", rt), new Color(0.18f, 0.2f, 0.3f, 1f), 36f);

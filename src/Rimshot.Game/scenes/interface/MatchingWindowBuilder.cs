@@ -30,12 +30,12 @@ public sealed class MatchingWindowBuilder
         UiKit.Localized(UiKit.Label("Title", rt, new Vector2(0.5f, 0.92f), Vector2.Zero, new Vector2(900f, 120f), "", 90f, UiKit.Gold), "matching");
 
         var (red, redContent) = Band("PlayerBand", rt, 0.78f, Red);
-        var playerName = UiKit.Label("Name", redContent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 90f), "", 60f, Color.White, TextAnchor.MiddleLeft);
+        var playerName = UiKit.Label("Name", redContent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 90f), "", 60f, Color.White, TextAnchor.MiddleLeft);
         var playerHoop = Picture("Hoop", redContent, new Vector2(0.13f, 0.5f), 170f);
         var playerRank = _look.BadgeImage("Rank", redContent, new Vector2(0.87f, 0.5f), Vector2.Zero, 150f, 0);
 
         var (blue, blueContent) = Band("EnemyBand", rt, 0.22f, Blue);
-        var enemyName = UiKit.Label("Name", blueContent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 90f), "", 60f, Color.White, TextAnchor.MiddleRight);
+        var enemyName = UiKit.Label("Name", blueContent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 90f), "", 60f, Color.White, TextAnchor.MiddleRight);
         var enemyHoop = Picture("Hoop", blueContent, new Vector2(0.87f, 0.5f), 170f);
         var enemyFlag = Picture("Flag", blueContent, new Vector2(0.13f, 0.72f), 100f);
         var enemyRank = _look.BadgeImage("Rank", blueContent, new Vector2(0.13f, 0.3f), Vector2.Zero, 110f, 0);
@@ -81,7 +81,7 @@ public sealed class MatchingWindowBuilder
     /// <summary>A coloured band and the group of its contents.</summary>
     private (RectTransform Band, RectTransform Content) Band(string name, Transform parent, float y, Color color)
     {
-        var band = _ui.Panel(name, parent, new Vector2(0.5f, y), Vector2.Zero, new Vector2(1000f, 220f), color, 40f);
+        var band = _ui.Panel(name, parent, new Vector2(0.5f, y), Vector2.Zero, new Vector2(940f, 220f), color, 40f);
         band.RaycastTarget = false;
         var content = UiKit.Full("Content", band.Transform);
         content.GameObject.AddComponent<CanvasGroup>();

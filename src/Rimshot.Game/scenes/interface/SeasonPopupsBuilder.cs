@@ -100,9 +100,9 @@ public sealed class SeasonPopupsBuilder
         var rt = UiKit.Full(name, root);
         var dimRt = UiKit.Full("Dim", rt);
         var dim = dimRt.GameObject.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.8f));
-        var panel = _ui.Panel("Panel", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 1200f), UiKit.PanelColor, 48f).RectTransform!;
-        UiKit.Localized(UiKit.Label("Title", panel, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(860f, 130f), "", 90f, titleColor), title);
-        UiKit.Localized(UiKit.Label("Note", panel, new Vector2(0.5f, 0.81f), Vector2.Zero, new Vector2(860f, 70f), "", 46f), note);
+        var panel = _ui.Panel("Panel", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, 1200f), UiKit.PanelColor, 48f).RectTransform!;
+        UiKit.Localized(UiKit.Label("Title", panel, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(840f, 130f), "", 90f, titleColor), title);
+        UiKit.Localized(UiKit.Label("Note", panel, new Vector2(0.5f, 0.81f), Vector2.Zero, new Vector2(840f, 70f), "", 46f), note);
         return (rt, panel, dim);
     }
 }
