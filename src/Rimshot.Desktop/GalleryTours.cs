@@ -10,5 +10,6 @@ public static class GalleryTours
     {
         yield return new GalleryMissionsTour(host, outDirectory);
         yield return new GalleryEconomyTour(host, outDirectory);
+        yield return new GalleryLeagueTour(host, outDirectory);
     }
 }

@@ -5,5 +5,6 @@ public static class AutoplayFeatures
     {
         new AutoplayMissions(),
         new AutoplayEconomy(),
+        new AutoplayLeague(),
     };
 }

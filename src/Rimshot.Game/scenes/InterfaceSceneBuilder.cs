@@ -31,6 +31,7 @@ public sealed class InterfaceSceneBuilder
         public GameStateCanvas Canvas = null!;
         public MissionPopupBuilder.Built Missions = null!;
         public EconomyScreensBuilder.EconomyScreens Economy = null!;
+        public CompetitionBuilder.Competition Competition = null!;
     }
 
     /// <summary>The interface canvas and the overlay canvas.</summary>
@@ -107,6 +108,10 @@ public sealed class InterfaceSceneBuilder
         missionPopup._mainMenuText = mainMenuText;
 
         EconomyScreensBuilder.Wire(economy, menu, mainMenuText);
+        var competition = new CompetitionBuilder(_host, _ui, v).Build(root, menu, mainMenuText);
+        // A won season's gems fly to the balance as every other reward's do.
+        competition.Seasons.Win.addCurrency = (count, at, source) => UIController.instance?.currencyAdder?.AddCurrency(count, at, source);
+
         var ad = new AdCardBuilder(_ui).Build();
         b.Canvas.Overlay = ad.Overlay;
 
@@ -122,8 +127,9 @@ public sealed class InterfaceSceneBuilder
             k.controlsPanel = controls.Panel; k.startScreen = menu.StartScreen.GameObject;
         });
 
+        keys.popups.AddRange(competition.BackOrder);
         keys.popups.Add(missionPopup);
-
+        b.Competition = competition;
         b.Manager = gm;
         b.Missions = missions;
         b.StartButton = menu.StartButton;

@@ -38,6 +38,8 @@ public sealed class WindowDrawPathTests : IDisposable
     public void BatchedAndUnbatchedMenuFramesMatch()
     {
         RequireDisplay();
+        // The same leaderboard and player's name in both profiles: a fresh one draws them at random.
+        foreach (var profile in new[] { "menu-batched", "menu-single" }) SeedLeaderboard(Path.Combine(_root, profile + "-profile"));
         // Frame 420 is the menu over its court, past the splash.
         var (batched, batchedLog) = Capture("menu-batched", "play", 420, 540, 960, viewTexture: false);
         var (single, singleLog) = Capture("menu-single", "play", 420, 540, 960, viewTexture: false, "--no-sprite-batch");
@@ -148,6 +150,18 @@ public sealed class WindowDrawPathTests : IDisposable
     private static void RequireDisplay() =>
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "The window tests need a display. Run the suite with ./run-tests (it starts Xvfb when DISPLAY is unset).");
+
+    /// <summary>Stores a fixed player's name and leaderboard in the profile at <paramref name="directory"/>.</summary>
+    private static void SeedLeaderboard(string directory)
+    {
+        var folder = new Rimshot.Engine.ProfileFolder(directory);
+        Assert.True(folder.TryPrepare(out var error), error);
+        using var store = Rimshot.Engine.PreferenceStore.Open(folder);
+        var board = TW.LeaderBoardRules.Create(Rimshot.Game.Content.LeagueLadder.Create(), 0, 0, "Player4242", ["Ace", "Bolt"], new Rimshot.Engine.EngineRandom(1));
+        store.SetString(TW.UIPlayerNameField.PLAYER_NAME_KEY, "Player4242");
+        store.SetString(TW.LeaderBoardManager.LeaderBoardPlayerData, new TW.LeaderBoardJson(board).Write());
+        store.Flush();
+    }
 
     private (PngImage Png, string Log) Capture(string name, string command, int frames, int width, int height, bool viewTexture,
         params string[] extra)

@@ -11,6 +11,7 @@ public static class TextTables
         (EnglishTexts.Entries, GermanTexts.Entries),
         (MissionTexts.English, MissionTexts.German),
         (EconomyTexts.English, EconomyTexts.German),
+        (CompetitionTexts.English, CompetitionTexts.German),
     };
 
     /// <summary>Every shipped table, as the text service reads them.</summary>

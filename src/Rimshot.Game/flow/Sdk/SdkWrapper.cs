@@ -110,10 +110,10 @@ public static class SdkWrapper
     public static void TrackEvent(string name) => Track(name, new JsonObject());
     public static void TrackEvent(string name, int value) => Track(name, new JsonObject { ["value"] = value });
     public static void TrackEvent(string name, string value) => Track(name, new JsonObject { ["value"] = value });
+    /// <summary>An event with its parameters as one JSON object, members in the order given.</summary>
+    public static void TrackEvent(string name, JsonObject parameters) => Track(name, parameters);
     public static void TrackEvent(string name, int value1, int value2) =>
         Track(name, new JsonObject { ["value1"] = value1, ["value2"] = value2 });
-    /// <summary>A custom event with the fields of <paramref name="parameters"/>.</summary>
-    public static void TrackEvent(string name, JsonObject parameters) => Track(name, parameters);
 
     public static void TrackItem(string item, int ownedItems, int sourceId) =>
         Track("item", new JsonObject { ["item"] = item, ["owned"] = ownedItems, ["source"] = sourceId });

@@ -14,8 +14,8 @@ public sealed class InterfaceKeys : Component
     public UISettings? settings;
     public ControlsSettings? controls;
     public GameObject? controlsPanel, startScreen;
-    /// <summary>Popups over the menu: Esc closes an open one before anything else, and the menu does not start under one.</summary>
-    public readonly List<IMenuPopup> popups = new();
+    /// <summary>Popups and edits over the menu that Esc closes first, innermost first.</summary>
+    public List<IBackHandler> popups = new();
 
     private bool _hadFocus = true;
 
@@ -38,9 +38,9 @@ public sealed class InterfaceKeys : Component
     {
         if (SdkServices.Current?.Ads?.Current is not null) return;
         if (PopupStack.CloseTop()) return;
-        if (quit is { IsOpen: true }) { quit.Close(); return; }
         foreach (var popup in popups)
-            if (popup.IsOpen) { popup.Close(); return; }
+            if (popup.IsOpen) { popup.Back(); return; }
+        if (quit is { IsOpen: true }) { quit.Close(); return; }
         if (pause is { IsOpen: true }) { pause.Back(); return; }
         if (controlsPanel is { ActiveSelf: true } && controls is not null) { controls.Close(); return; }
         if (settings is { settingsOpened: true }) { settings.GentlyCloseSettings(); return; }
@@ -61,16 +61,19 @@ public sealed class InterfaceKeys : Component
         && quit is not { IsOpen: true }
         && controlsPanel is not { ActiveSelf: true }
         && settings is not { settingsOpened: true }
-        && !AnyPopupOpen()
         && SdkServices.Current?.Ads?.Current is null
         && !PopupStack.AnyOpen
+        && !AnyPopupOpen
         && (manager?.gameplay ?? GameplayManager.Instance) is not { started: true };
 
-    private bool AnyPopupOpen()
+    private bool AnyPopupOpen
     {
-        foreach (var popup in popups)
-            if (popup.IsOpen) return true;
-        return false;
+        get
+        {
+            foreach (var popup in popups)
+                if (popup.IsOpen) return true;
+            return false;
+        }
     }
 
     private void StartFromMenu()

@@ -6,7 +6,7 @@ using TW;
 /// star flight from a claimed mission to the counter. It opens from the menu's mission button or by itself; Esc and
 /// its close button close it.
 /// </summary>
-public sealed class MissionPopup : Component, IMenuPopup
+public sealed class MissionPopup : Component, IBackHandler
 {
     public const float ReplaceDelay = 1f, FadeSeconds = 0.4f;
 
@@ -62,6 +62,9 @@ public sealed class MissionPopup : Component, IMenuPopup
     }
 
     public void Close() => Disappear();
+
+    /// <summary>Esc closes the popup, as its close button does.</summary>
+    public void Back() => Disappear();
 
     /// <summary>Closes the popup; true when it was open.</summary>
     public bool Disappear()

@@ -13,6 +13,10 @@ public sealed class NotifyUpdater : Component
 
     public bool Shown => notification is { ActiveSelf: true };
 
+    // A change of the gem balance can make a random unlock affordable or not.
+    protected override void OnEnable() => UICurrencyNode.UICurrencyChanged += UpdateNotification;
+    protected override void OnDisable() => UICurrencyNode.UICurrencyChanged -= UpdateNotification;
+
     protected override void Update()
     {
         if (initted) return;

@@ -65,7 +65,6 @@ public sealed class MainMenuBuilder
         var leaderRt = _ui.Panel("Leaderboard", menuRt, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(760f, 120f), UiKit.PanelColor, 40f);
         var leaderGroup = leaderRt.GameObject.AddComponent<CanvasGroup>();
         var leaderButton = UiKit.MakeButton(leaderRt, () => { });
-        leaderButton.comingSoon = true;
         UiKit.Localized(UiKit.Caption(leaderRt.Transform, "", 48f), "leaderboard");
 
         var gemRushBar = _ui.Panel("GemRushBar", menuRt, new Vector2(0.5f, 0.535f), Vector2.Zero, new Vector2(640f, 36f), UiKit.Muted, 18f)

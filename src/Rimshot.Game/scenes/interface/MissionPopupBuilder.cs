@@ -84,7 +84,12 @@ public sealed class MissionPopupBuilder
         customizeDot.GameObject.SetActive(false);
         menu.CustomizeButton.GameObject.AddComponent<NotifyUpdater>(n => n.notification = customizeDot.GameObject);
 
-        MissionHooks.Current.AddStarToPlayer = stars => TW.LeaderBoardManager.Existing?.AddStarToPlayer(stars);
+        // The missions read and feed the host's leaderboard: its player place and stars, and a mission's star award.
+        var hooks = MissionHooks.Current;
+        hooks.PlayerPlace = () => TW.LeaderBoardManager.Existing?.GetPlayerBoardData().Index ?? 0;
+        hooks.StarCount = () => TW.LeaderBoardManager.Existing?.GetPlayerBoardData().Entry.StarsCount ?? 0;
+        hooks.RandomStarOnMission = () => TW.LeaderBoardManager.Existing is { } board ? board.LeaderBoardConfig.GetRandomStarOnMission(board.Host.Random) : 0;
+        hooks.AddStarToPlayer = stars => TW.LeaderBoardManager.Existing?.AddStarToPlayer(stars);
         var services = new GameObject("Missions");
         var match = services.AddComponent<MissionsMatch>(m => m._levelN = new IntegerReference(_vars.levelN));
         var handler = services.AddComponent<MissionHandler>(h => { h._missionPopup = popup; h._missionBtnNotify = notify; });

@@ -1,0 +1,71 @@
+namespace Rimshot.Game.Content.Texts;
+
+/// <summary>The texts of the leaderboard, the leagues, the season results and the matching screen, in English and German.</summary>
+public static class CompetitionTexts
+{
+    public static readonly (string Key, string Text)[] English =
+    {
+        ("league_rookie_1", "ROOKIE I"),
+        ("league_rookie_2", "ROOKIE II"),
+        ("league_rookie_3", "ROOKIE III"),
+        ("league_professional_1", "PRO I"),
+        ("league_professional_2", "PRO II"),
+        ("league_professional_3", "PRO III"),
+        ("league_expert_1", "EXPERT I"),
+        ("league_expert_2", "EXPERT II"),
+        ("league_expert_3", "EXPERT III"),
+        ("league_master_1", "MASTER"),
+        ("season_number", "SEASON {0}"),
+        ("season_ends_in", "ENDS IN"),
+        ("downgrade_zone", "DOWNGRADE ZONE"),
+        ("all_leagues", "ALL LEAGUES"),
+        ("season_won", "SEASON WON!"),
+        ("season_stay", "SEASON OVER"),
+        ("season_lost", "RELEGATED"),
+        ("season_won_note", "You move up a league"),
+        ("season_stay_note", "You stay in your league"),
+        ("season_lost_note", "You move down a league"),
+        ("season_claim_x5", "CLAIM X5"),
+        ("season_no_thanks", "NO THANKS"),
+        ("season_continue", "CONTINUE"),
+        ("season_reward", "REWARD"),
+        ("matching", "MATCHING"),
+        ("matching_mode", "MODE {0}"),
+        ("matching_teleport", "TELEPORT"),
+        ("player_name", "YOUR NAME"),
+        ("versus", "VS"),
+    };
+
+    public static readonly (string Key, string Text)[] German =
+    {
+        ("league_rookie_1", "NEULING I"),
+        ("league_rookie_2", "NEULING II"),
+        ("league_rookie_3", "NEULING III"),
+        ("league_professional_1", "PROFI I"),
+        ("league_professional_2", "PROFI II"),
+        ("league_professional_3", "PROFI III"),
+        ("league_expert_1", "EXPERTE I"),
+        ("league_expert_2", "EXPERTE II"),
+        ("league_expert_3", "EXPERTE III"),
+        ("league_master_1", "MEISTER"),
+        ("season_number", "SAISON {0}"),
+        ("season_ends_in", "ENDET IN"),
+        ("downgrade_zone", "ABSTIEGSZONE"),
+        ("all_leagues", "ALLE LIGEN"),
+        ("season_won", "SAISON GEWONNEN!"),
+        ("season_stay", "SAISON VORBEI"),
+        ("season_lost", "ABGESTIEGEN"),
+        ("season_won_note", "Du steigst eine Liga auf"),
+        ("season_stay_note", "Du bleibst in deiner Liga"),
+        ("season_lost_note", "Du steigst eine Liga ab"),
+        ("season_claim_x5", "X5 HOLEN"),
+        ("season_no_thanks", "NEIN DANKE"),
+        ("season_continue", "WEITER"),
+        ("season_reward", "BELOHNUNG"),
+        ("matching", "GEGNERSUCHE"),
+        ("matching_mode", "MODUS {0}"),
+        ("matching_teleport", "TELEPORT"),
+        ("player_name", "DEIN NAME"),
+        ("versus", "GEGEN"),
+    };
+}
