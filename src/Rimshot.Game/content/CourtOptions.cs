@@ -17,4 +17,6 @@ public sealed record CourtOptions
     public float BotDifMin { get; init; } = 0.1f;
     public float BotDifMax { get; init; } = 0.4f;
     public MatchTuning Tuning { get; init; } = MatchTuning.Default;
+    /// <summary>The challenge this court plays (null: a tournament or gem-rush court).</summary>
+    public Challenges.ChallengeCourt? Challenge { get; init; }
 }
