@@ -13,6 +13,7 @@ public sealed class AppScenes
     public const string Interface = "interface";
     public const string GemsCourt = "court_gems";
     public const string BossCourt = "court_boss";
+    public const string TutorialCourt = "court_tutorial";
     public static readonly string[] TournamentCourts = { "court_city", "court_harbour", "court_rooftop" };
     public static readonly string[] ChallengeCourts = Rimshot.Game.Content.Challenges.ChallengeCourts.Panel.Select(c => c.Scene).ToArray();
     public const string ChristmasCourt = "court_event_winter";
@@ -50,7 +51,7 @@ public sealed class AppScenes
             l.uiScene = new SceneReference { scenePath = Interface };
             l.gemsScene = new SceneReference { scenePath = GemsCourt };
             l.bossFightScene = new SceneReference { scenePath = BossCourt };
-            l.tutorScene = new SceneReference { scenePath = TournamentCourts[0] };
+            l.tutorScene = new SceneReference { scenePath = TutorialCourt };
             l.tournsScenes = TournamentCourts.Select(n => new SceneReference { scenePath = n }).ToArray();
             l.challengeScenes = ChallengeCourts.Select(n => new SceneReference { scenePath = n }).ToArray();
             l.eventSceneType = new[]
@@ -83,6 +84,7 @@ public sealed class AppScenes
             app.RegisterCourt(name, new CourtOptions { Tuning = t });
         foreach (var c in Rimshot.Game.Content.Challenges.ChallengeCourts.All)
             app.RegisterCourt(c.Scene, new CourtOptions { Tuning = t, Challenge = c });
+        app.RegisterCourt(TutorialCourt, new CourtOptions { Tuning = t, Tutorial = true });
         app.RegisterCourt(GemsCourt, new CourtOptions { Tuning = t, GemRush = true, BallCount = 3 });
         return app;
     }

@@ -90,6 +90,7 @@ public static class CourtBuilder
         var managerGo = new GameObject("Gameplay");
         GameplayManager manager = o.Challenge is { } challenge
             ? ChallengeCourtBuilder.AddManager(host, managerGo, challenge, m => Configure(m, o, court, levelN, noTutorial))
+            : o.Tutorial ? TutorialCourtBuilder.AddManager(managerGo, TutorialTuning.Default, m => Configure(m, o, court, levelN, noTutorial))
             : o.GemRush
             ? managerGo.AddComponent<GemsManager>(m => Configure(m, o, court, levelN, noTutorial))
             : managerGo.AddComponent<TournamentManager>(m => Configure(m, o, court, levelN, noTutorial));

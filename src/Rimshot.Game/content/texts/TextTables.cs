@@ -9,6 +9,7 @@ public static class TextTables
     private static readonly ((string Key, string Text)[] English, (string Key, string Text)[] German)[] Parts =
     {
         (EnglishTexts.Entries, GermanTexts.Entries),
+        (ChallengeTexts.English, ChallengeTexts.German),
     };
 
     /// <summary>Every shipped table, as the text service reads them.</summary>

@@ -47,5 +47,6 @@ public static class CourtDressing
         CourtPrompts.Build(screen.Canvas, o.Directional);
         ControlHintsDressing.Dress(g);
         GemRushDressing.Dress(host, g, effects.Spark, w);
+        if (g is TutorialManager tutorial) TutorialHandsDressing.Dress(host, tutorial);
     }
 }
