@@ -119,6 +119,8 @@ public class TutorialManager : GameplayManager
 
     protected override void UpdateVirtual()
     {
+        // A frozen world (the pause card) holds the tutorial's timers and leaves the time scale to the card.
+        if (Time.TimeScale <= 0f) return;
         float dt = Time.UnscaledDeltaTime;
         StepDarkness(dt);
         if (goStay)

@@ -3,5 +3,6 @@ public static class AutoplayFeatures
 {
     public static List<AutoplayFeature> Create() => new()
     {
+        new AutoplayChallenges(),
     };
 }
