@@ -79,6 +79,7 @@ public sealed class InterfaceSceneBuilder
         var challenge = new ChallengeResultBuilder(_ui, v.challengeLost, v.bossfightN, v.bossCups);
         var challengeWin = challenge.Build("ChallengeWinScreen", root, true, menu.Challenge);
         var challengeLoose = challenge.Build("ChallengeLooseScreen", root, false, menu.Challenge);
+        new ChallengePanelBuilder(_ui, v, _loader).Build(root, menu.Challenge);
         var chestScreen = new GameObject("ChestScreen", root).AddComponent<UIChestScreen>();
         var chestRoom = new GameObject("ChestRoom", root).AddComponent<ChestRoom>();
         var gemRushScreen = new GameObject("GemRushScreen", root).AddComponent<UIGemRushResultScreen>(g => g.gemsFinished = new BooleanReference(v.gemsFinished));
@@ -118,6 +119,7 @@ public sealed class InterfaceSceneBuilder
         {
             k.manager = gm; k.pause = pause; k.quit = quit; k.settings = settings.Settings; k.controls = controls.Controls;
             k.controlsPanel = controls.Panel; k.startScreen = menu.StartScreen.GameObject;
+            k.challenge = menu.Challenge;
         });
 
         b.Manager = gm;

@@ -14,6 +14,7 @@ public sealed class InterfaceKeys : Component
     public UISettings? settings;
     public ControlsSettings? controls;
     public GameObject? controlsPanel, startScreen;
+    public ChallengeNode? challenge;
 
     private bool _hadFocus = true;
 
@@ -38,6 +39,7 @@ public sealed class InterfaceKeys : Component
         if (quit is { IsOpen: true }) { quit.Close(); return; }
         if (pause is { IsOpen: true }) { pause.Back(); return; }
         if (controlsPanel is { ActiveSelf: true } && controls is not null) { controls.Close(); return; }
+        if (challenge is { IsOpen: true }) { challenge.Close(); return; }
         if (settings is { settingsOpened: true }) { settings.GentlyCloseSettings(); return; }
         if (pause is { CanPause: true }) { pause.Pause(); return; }
         if (OnMenu) quit?.Open();
@@ -55,6 +57,7 @@ public sealed class InterfaceKeys : Component
         startScreen is { ActiveInHierarchy: true }
         && quit is not { IsOpen: true }
         && controlsPanel is not { ActiveSelf: true }
+        && challenge is not { IsOpen: true }
         && settings is not { settingsOpened: true }
         && SdkServices.Current?.Ads?.Current is null
         && (manager?.gameplay ?? GameplayManager.Instance) is not { started: true };
