@@ -28,6 +28,7 @@ public sealed class InterfaceSceneBuilder
         public PauseCard Pause = null!;
         public QuitCard Quit = null!;
         public InterfaceKeys Keys = null!;
+        public UIEventPopup EventPopup = null!;
         public GameStateCanvas Canvas = null!;
     }
 
@@ -113,6 +114,9 @@ public sealed class InterfaceSceneBuilder
             menu, settings, controls, roadMap, winScreen, looseScreen, tutorial.Screen, challengeWin, challengeLoose,
             chestScreen, chestRoom, gemRushScreen, rateUs, missionPopup, flash, botText, mainMenuText, events));
 
+        var eventPopup = new EventPopupBuilder(_ui, _host, v).Build(root, events, menu);
+        gm.eventPopupGo = eventPopup.GameObject;
+        gm.eventBtnImg = menu.EventButton.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
         var pause = new PauseCardBuilder(_ui).Build(settings.Settings, gm);
         var quit = new QuitCardBuilder(_ui).Build();
         var keys = new GameObject("InterfaceKeys").AddComponent<InterfaceKeys>(k =>
@@ -120,6 +124,7 @@ public sealed class InterfaceSceneBuilder
             k.manager = gm; k.pause = pause; k.quit = quit; k.settings = settings.Settings; k.controls = controls.Controls;
             k.controlsPanel = controls.Panel; k.startScreen = menu.StartScreen.GameObject;
             k.challenge = menu.Challenge;
+            k.eventPopup = eventPopup;
         });
 
         b.Manager = gm;
@@ -143,6 +148,7 @@ public sealed class InterfaceSceneBuilder
         b.Pause = pause;
         b.Quit = quit;
         b.Keys = keys;
+        b.EventPopup = eventPopup;
         return b;
     }
 

@@ -15,6 +15,7 @@ public sealed class InterfaceKeys : Component
     public ControlsSettings? controls;
     public GameObject? controlsPanel, startScreen;
     public ChallengeNode? challenge;
+    public UIEventPopup? eventPopup;
 
     private bool _hadFocus = true;
 
@@ -39,6 +40,7 @@ public sealed class InterfaceKeys : Component
         if (quit is { IsOpen: true }) { quit.Close(); return; }
         if (pause is { IsOpen: true }) { pause.Back(); return; }
         if (controlsPanel is { ActiveSelf: true } && controls is not null) { controls.Close(); return; }
+        if (eventPopup is { IsOpen: true }) { eventPopup.Close(); return; }
         if (challenge is { IsOpen: true }) { challenge.Close(); return; }
         if (settings is { settingsOpened: true }) { settings.GentlyCloseSettings(); return; }
         if (pause is { CanPause: true }) { pause.Pause(); return; }
@@ -58,6 +60,7 @@ public sealed class InterfaceKeys : Component
         && quit is not { IsOpen: true }
         && controlsPanel is not { ActiveSelf: true }
         && challenge is not { IsOpen: true }
+        && eventPopup is not { IsOpen: true }
         && settings is not { settingsOpened: true }
         && SdkServices.Current?.Ads?.Current is null
         && (manager?.gameplay ?? GameplayManager.Instance) is not { started: true };
