@@ -29,6 +29,7 @@ public sealed class InterfaceSceneBuilder
         public QuitCard Quit = null!;
         public InterfaceKeys Keys = null!;
         public UIEventPopup EventPopup = null!;
+        public JudgeProcessor Judge = null!;
         public GameStateCanvas Canvas = null!;
     }
 
@@ -115,6 +116,7 @@ public sealed class InterfaceSceneBuilder
             chestScreen, chestRoom, gemRushScreen, rateUs, missionPopup, flash, botText, mainMenuText, events));
 
         var eventPopup = new EventPopupBuilder(_ui, _host, v).Build(root, events, menu);
+        b.Judge = new JudgeScreenBuilder(_ui, _host).Build(root, winScreen);
         gm.eventPopupGo = eventPopup.GameObject;
         gm.eventBtnImg = menu.EventButton.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
         var pause = new PauseCardBuilder(_ui).Build(settings.Settings, gm);
@@ -125,6 +127,7 @@ public sealed class InterfaceSceneBuilder
             k.controlsPanel = controls.Panel; k.startScreen = menu.StartScreen.GameObject;
             k.challenge = menu.Challenge;
             k.eventPopup = eventPopup;
+            k.judge = b.Judge;
         });
 
         b.Manager = gm;

@@ -16,6 +16,7 @@ public sealed class InterfaceKeys : Component
     public GameObject? controlsPanel, startScreen;
     public ChallengeNode? challenge;
     public UIEventPopup? eventPopup;
+    public JudgeProcessor? judge;
 
     private bool _hadFocus = true;
 
@@ -41,6 +42,12 @@ public sealed class InterfaceKeys : Component
         if (pause is { IsOpen: true }) { pause.Back(); return; }
         if (controlsPanel is { ActiveSelf: true } && controls is not null) { controls.Close(); return; }
         if (eventPopup is { IsOpen: true }) { eventPopup.Close(); return; }
+        if (judge?.uiJudge is { } judgeScreen && judgeScreen.GameObject.ActiveInHierarchy)
+        {
+            // Esc is "no thanks", which shows once a video is there.
+            if (judgeScreen._noThanksButton is { } no && no.GameObject.ActiveInHierarchy) judge.Lose();
+            return;
+        }
         if (challenge is { IsOpen: true }) { challenge.Close(); return; }
         if (settings is { settingsOpened: true }) { settings.GentlyCloseSettings(); return; }
         if (pause is { CanPause: true }) { pause.Pause(); return; }
