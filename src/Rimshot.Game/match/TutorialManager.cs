@@ -43,6 +43,11 @@ public class TutorialManager : GameplayManager
 
     protected override void LevelPrepare()
     {
+        if (tutorialBalls < 1)
+        {
+            DLog.Error("tutorial_balls " + tutorialBalls + " is below 1; the tutorial plays to 5", DLog.Level.Critical, this);
+            tutorialBalls = 5;
+        }
         noBot = false;
         if (leftHand is not null) leftHand.Alpha = 0f;
         if (rightHand is not null) rightHand.Alpha = 0f;

@@ -16,7 +16,21 @@ public sealed class ChallengeNode : Component
     /// <summary>Scroll height of one row of three days, and the top margin.</summary>
     public const float RowHeight = 430f, TopMargin = 50f;
 
-    public int firstChallengeRestriction = (int)FirstChallengeRestriction.AdToReplay;
+    /// <summary>The first day's video rule (0 free, 1 a video to replay, 2 always a video); another value is reported and reads as 1.</summary>
+    public int firstChallengeRestriction
+    {
+        get => _restriction;
+        set
+        {
+            if (value is < 0 or > 2)
+            {
+                DLog.Error("first_challenge_restriction " + value + " is not 0, 1 or 2; 1 is used", DLog.Level.Critical, this);
+                value = (int)FirstChallengeRestriction.AdToReplay;
+            }
+            _restriction = value;
+        }
+    }
+    private int _restriction = (int)FirstChallengeRestriction.AdToReplay;
     public Color bgColor = new(0.02f, 0.02f, 0.06f, 0f);
     public float alpha = 0.8f;
     public RectTransform? contentRT, mainRT;
