@@ -8,6 +8,6 @@ public static class GalleryTours
 {
     public static IEnumerable<GalleryTour> Features(DesktopHost host, string outDirectory)
     {
-        yield break;
+        yield return new GalleryChallengesTour(host, outDirectory);
     }
 }

@@ -101,7 +101,8 @@ public class ChallengeManager4 : GameplayManager
                 if (b.rb is not null) b.rb.position = b.Transform.Position;
             }
             var scale = _anchorScale.TryGetValue(b, out var s) ? s : Vector3.One;
-            a.LocalScale = Vector3.Zero;
+            // Grown from (almost) nothing: a zero scale would leave the ball's collider without a size.
+            a.LocalScale = 0.001f * scale;
             float delay = (n == 0 ? 0.1f : 0f) + 0.1f * k;
             SingletonTimer.AddTimer(delay, () =>
             {

@@ -28,6 +28,9 @@ public sealed class LocalRemoteConfig
     /// <summary>A fresh copy each call, so a component that edits it changes nobody else's values.</summary>
     public GameRemoteConfig GetConfig() => _config.Clone();
 
+    /// <summary>Applies more values over these, key by key (a gallery tour's own switches); returns the problems.</summary>
+    public IReadOnlyList<string> Apply(string json, string sourceName) => JsonOverrides.Apply(_config, json, sourceName);
+
     public static LocalRemoteConfig Defaults() => new(new GameRemoteConfig(), new List<string>(), null);
 
     public static LocalRemoteConfig FromText(string? json, string sourceName)

@@ -34,8 +34,6 @@ public static class TutorialHandsDressing
         var group = rt.GameObject.AddComponent<CanvasGroup>(c => { c.Alpha = 0f; c.BlocksRaycasts = false; c.Interactable = false; });
         var icon = Rect(rt, "Hand", new Vector2(0f, 60f), new Vector2(HandSize, HandSize));
         icon.GameObject.AddComponent<Image>(i => { i.Sprite = sprite; i.Color = Ink; i.RaycastTarget = false; });
-        // The hand points up at the side's half; the left one is the mirror image.
-        icon.LocalScale = new Vector3(-side, 1f, 1f);
         var text = Label(rt, "Prompt", new Vector2(0f, -110f), 54f, Ink, width: 470f);
         text.Value = prompt;
         Label(rt, "Keys", new Vector2(0f, -185f), 40f, Ink.WithAlpha(0.8f), width: 470f).Value = keys;
@@ -45,7 +43,7 @@ public static class TutorialHandsDressing
         {
             float press = MathF.Max(0f, MathF.Sin(t * MathF.Tau));
             icon.AnchoredPosition = new Vector2(0f, 60f - 34f * press);
-            icon.LocalScale = new Vector3(-side * (1f - 0.08f * press), 1f - 0.08f * press, 1f);
+            icon.LocalScale = new Vector3(1f - 0.08f * press, 1f - 0.08f * press, 1f);
         }));
         var anim = rt.GameObject.AddComponent<Animator>(a => a.Controller = controller);
         return (group, anim, text);

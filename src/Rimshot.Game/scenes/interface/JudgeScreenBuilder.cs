@@ -22,8 +22,9 @@ public sealed class JudgeScreenBuilder
     {
         var judges = SkinCatalogue.Load(_host).judges;
 
-        var bar = UiKit.Rect("JudgeBar", winScreen.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600f, 300f));
-        var cont = UiKit.Rect("Figure", bar, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(200f, 200f));
+        // Between the row of keys and the next button: the figure on the left, the percent and caption beside it.
+        var bar = UiKit.Rect("JudgeBar", winScreen.Transform, new Vector2(0.5f, 0.305f), Vector2.Zero, new Vector2(640f, 170f));
+        var cont = UiKit.Rect("Figure", bar, new Vector2(0.22f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
         var back = cont.GameObject.AddComponent<Image>(i => { i.Color = new Color(1f, 1f, 1f, 0.35f); i.PreserveAspect = true; i.RaycastTarget = false; });
         var fillRt = UiKit.Full("Fill", cont);
         var fill = fillRt.GameObject.AddComponent<Image>(i =>
@@ -34,8 +35,8 @@ public sealed class JudgeScreenBuilder
             i.PreserveAspect = true;
             i.RaycastTarget = false;
         });
-        var percent = UiKit.Label("Percent", bar, new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(300f, 80f), "0%", 60f, UiKit.Gold);
-        UiKit.Localized(UiKit.Label("Caption", bar, new Vector2(0.5f, -0.1f), Vector2.Zero, new Vector2(560f, 60f), "", 40f), "judge_progress");
+        var percent = UiKit.Label("Percent", bar, new Vector2(0.64f, 0.66f), Vector2.Zero, new Vector2(380f, 80f), "0%", 64f, UiKit.Gold);
+        UiKit.Localized(UiKit.Label("Caption", bar, new Vector2(0.64f, 0.24f), Vector2.Zero, new Vector2(400f, 60f), "", 40f), "judge_progress");
         bar.GameObject.SetActive(false);
 
         var screen = UiKit.Full("JudgeScreen", root);
