@@ -17,7 +17,7 @@ public class ChallengeManager1 : GameplayManager
         RefreshText();
     }
 
-    private void RefreshText() => ScoreLabel = ChallengeScoreText(scoreMy.Value, maxBalls, true, true);
+    private void RefreshText() => ScoreLabel = ScoreLabelFor(scoreMy.Value, true, true);
 
     protected override void SetBasket(bool tutorial) => PlaceBallsAtHomes();
 

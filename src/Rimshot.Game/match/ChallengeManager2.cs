@@ -51,7 +51,7 @@ public class ChallengeManager2 : GameplayManager
         b.sc0 = b.Transform.LocalScale;
     }
 
-    private void RefreshText() => ScoreLabel = ChallengeScoreText(scoreMy.Value, maxBalls, true, false);
+    private void RefreshText() => ScoreLabel = ScoreLabelFor(scoreMy.Value, true, false);
 
     protected override void SetBasket(bool tutorial) => PlaceBallsAtHomes();
 

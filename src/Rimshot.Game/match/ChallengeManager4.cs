@@ -62,7 +62,7 @@ public class ChallengeManager4 : GameplayManager
         onStart += () => { maxBalls = Target; RefreshText(); };
     }
 
-    private void RefreshText() => ScoreLabel = ChallengeScoreText(scoreMy.Value, maxBalls, true, false);
+    private void RefreshText() => ScoreLabel = ScoreLabelFor(scoreMy.Value, true, false);
 
     public override void UpdateScoreDotsPanel() => UseSingleDotGroup();
 

@@ -35,7 +35,7 @@ public class ChallengeManager5 : GameplayManager
         onStart += () => { maxBalls = Target; RefreshText(); };
     }
 
-    private void RefreshText() => ScoreLabel = ChallengeScoreText(scoreMy.Value, maxBalls, true, false);
+    private void RefreshText() => ScoreLabel = ScoreLabelFor(scoreMy.Value, true, false);
 
     public override void UpdateScoreDotsPanel() => UseSingleDotGroup();
 
@@ -59,7 +59,13 @@ public class ChallengeManager5 : GameplayManager
     public void Respawn()
     {
         Respawns++;
-        SingletonTimer.AddTimer(RespawnDelay, () =>
+        SingletonTimer.AddTimer(RespawnDelay, _respawnNow ??= RespawnNow);
+    }
+
+    private Action? _respawnNow;
+
+    private void RespawnNow()
+    {
         {
             // Every spot is drawn afresh: a ball's last spot would otherwise count as taken and the scored balls
             // find no free spot.
@@ -75,7 +81,7 @@ public class ChallengeManager5 : GameplayManager
                 b.oneTimer = true;
                 if (b.rb is not null) b.rb.constraints = RigidbodyConstraints.FreezePositionX;
             }
-        });
+        }
     }
 
     private void RestoreSkin(Basket b)

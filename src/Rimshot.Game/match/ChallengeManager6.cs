@@ -25,7 +25,7 @@ public class ChallengeManager6 : GameplayManager
         };
     }
 
-    private void RefreshText() => ScoreLabel = ChallengeScoreText(scoreMy.Value, maxBalls, false, false);
+    private void RefreshText() => ScoreLabel = ScoreLabelFor(scoreMy.Value, false, false);
 
     protected override void SetBasket(bool tutorial) => PlaceBallsAtHomes();
 

@@ -85,6 +85,21 @@ public partial class GameplayManager
         if (my && !ended) SingletonHaptic.ForceHaptic(HapticTypes.MediumImpact);
     }
 
+    private readonly Dictionary<int, string> _scoreLabels = new();
+
+    /// <summary>
+    /// <see cref="ChallengeScoreText"/> of the player's score against <see cref="maxBalls"/>, made once per score
+    /// and kept, so a goal allocates no text.
+    /// </summary>
+    protected string ScoreLabelFor(int score, bool padScore, bool padTarget)
+    {
+        int key = (score * 4 + (padScore ? 2 : 0) + (padTarget ? 1 : 0)) * 1024 + Math.Clamp(maxBalls, 0, 1023);
+        if (_scoreLabels.TryGetValue(key, out var label)) return label;
+        label = ChallengeScoreText(score, maxBalls, padScore, padTarget);
+        _scoreLabels[key] = label;
+        return label;
+    }
+
     /// <summary>Score and target as "score/target", each with a leading "0" below 10 when asked.</summary>
     public static string ChallengeScoreText(int score, int target, bool padScore, bool padTarget) =>
         Pad(score, padScore) + "/" + Pad(target, padTarget);

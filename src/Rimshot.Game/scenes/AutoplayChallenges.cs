@@ -16,6 +16,7 @@ public sealed class AutoplayChallenges : AutoplayFeature
     private int _taught, _challenges, _challengeWins, _events, _claims, _declines;
     private (int mark, int index)? _reward;
     private (int current, int next)? _declined;
+    private bool _judgeAnswered;
 
     public override void InMatch(AutoplayContext play)
     {
@@ -61,6 +62,7 @@ public sealed class AutoplayChallenges : AutoplayFeature
         {
             play.Tap(open);
             play.StepUntil(() => !popup.IsOpen && SdkServices.Current?.Ads?.Current is null, 10f);
+            play.StepUntil(() => popup.IconsArrived >= popup.rewardItems.Count, 4f);
         }
         if (popup.IsOpen) play.PressKey(Key.Escape);
         play.StepUntil(() => !popup.IsOpen, 2f);
@@ -75,8 +77,11 @@ public sealed class AutoplayChallenges : AutoplayFeature
             _reward = ui.ChallengeWin.mark >= 0 && ui.ChallengeWin.index >= 0 ? (ui.ChallengeWin.mark, ui.ChallengeWin.index) : null;
         }
         var judge = ui.Judge;
-        if (judge.uiJudge is not { } screen || !screen.GameObject.ActiveInHierarchy) return false;
+        if (_judgeAnswered || judge.uiJudge is not { } screen || !screen.GameObject.ActiveInHierarchy) return false;
         if (screen._noThanksButton is not { } no || !no.GameObject.ActiveInHierarchy || screen._claimButton is not { } claim) return false;
+        // Both buttons grow in (the no-thanks one after 3 s); a player taps once they stand at full size.
+        if (no.Transform.LocalScale.X < 0.99f || claim.Transform.LocalScale.X < 0.99f) return false;
+        _judgeAnswered = true;
         if (play.Loop % 2 == 0 && claim.IsInteractable())
         {
             _claims++;
@@ -94,6 +99,7 @@ public sealed class AutoplayChallenges : AutoplayFeature
     public override bool AfterLoop(AutoplayContext play, out string? failure)
     {
         failure = null;
+        _judgeAnswered = false;
         if (_reward is { } r && !ChallengeNode.IsOwned(r.mark, r.index))
         {
             failure = $"the won challenge's skin {r.mark}/{r.index} is not owned";

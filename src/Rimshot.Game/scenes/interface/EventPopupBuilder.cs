@@ -34,6 +34,7 @@ public sealed class EventPopupBuilder
         var bottom = UiKit.Label("Bottom", card.Transform, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(800f, 130f), "", 46f);
         var rewards = UiKit.Rect("Rewards", card.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 400f));
         var item = _ui.Panel("Reward", rewards, UiKit.Center, Vector2.Zero, new Vector2(170f, 170f), new Color(1f, 1f, 1f, 0.95f), 30f);
+        item.RaycastTarget = false;
         item.GameObject.SetActive(false);
 
         UIEventPopup? popup = null;
