@@ -6,8 +6,8 @@ using Rimshot.Engine;
 /// <summary>
 /// Autoplay of the tutorial, the challenges, the events and the judge: taps the half of the screen the tutorial
 /// teaches; after every third loop presses the challenge button and plays what it offers (in the day panel the
-/// first open day, or closes the panel when none is open); on the menu watches an event popup's video on even loops
-/// and closes it on odd ones; on the judge screen claims on even loops and declines on odd ones. Checks that every
+/// first open day, or closes the panel when none is open); on the menu opens the event popup from its button on two loops of four, watches its
+/// video on even loops and closes it on odd ones; on the judge screen claims on even loops and declines on odd ones. Checks that every
 /// won challenge leaves its reward skin owned and that a declined judge lost only its progress. The loop line gets
 /// the challenges played and won, the event's state and the judge's progress.
 /// </summary>
@@ -44,7 +44,7 @@ public sealed class AutoplayChallenges : AutoplayFeature
             play.PressKey(Key.Escape);
             if (!play.StepUntil(() => !panel.IsOpen, 2f)) { failure = "the challenge panel did not close"; return false; }
         }
-        if (ui.Manager.eventBtn is { } eventButton && eventButton.GameObject.ActiveInHierarchy && play.Loop % 4 == 1)
+        if (ui.Manager.eventBtn is { } eventButton && eventButton.GameObject.ActiveInHierarchy && play.Loop % 4 is 1 or 2)
         {
             play.Tap(eventButton);
             if (!play.StepUntil(() => ui.EventPopup.IsOpen, 1f)) { failure = "the event button did not open its popup"; return false; }
@@ -129,7 +129,9 @@ public sealed class AutoplayChallenges : AutoplayFeature
         {
             play.StepUntil(() => node.IsOpen, 1f);
             play.Wait(1.2f);
-            var open = node.btns.FirstOrDefault(b => b.state != ChallengeBtn.State.Locked && b.button is { } bb && bb.IsInteractable());
+            // The day on offer first; a won day is replayed only when none is open.
+            var open = node.btns.FirstOrDefault(b => b.state == ChallengeBtn.State.Open && b.button is { } bb && bb.IsInteractable())
+                ?? node.btns.FirstOrDefault(b => b.state == ChallengeBtn.State.Completed && b.button is { } bb && bb.IsInteractable());
             if (open?.button is { } dayButton)
             {
                 play.Tap(dayButton);
