@@ -41,7 +41,8 @@ public sealed class AutoplayChallengesTests(ITestOutputHelper output)
     {
         using var f = new AppFixture(remoteJson: """{"active_event":1}""");
         f.Seed(5, gemRushLevel: 1, raw: ("autoEventShowPopup1", loopOfPopup == 0 ? 5 : 4));
-        var result = Autoplay.Run(f.Host, f.App, new AutoplayOptions { Loops = 3 }, output.WriteLine);
+        // Two loops: the popup of the third loop's menu would be opened again from the button.
+        var result = Autoplay.Run(f.Host, f.App, new AutoplayOptions { Loops = 2 }, output.WriteLine);
         Assert.True(result.Ok, result.Failure);
         Assert.Equal(-1, f.Store.GetInt("autoEventShowPopup1", 0));
         Assert.Equal(gift, f.Store.GetInt("event_1", -1));
