@@ -99,7 +99,7 @@ public sealed class ChallengePanelBuilder
         var hoop = _ui.Icon("Hoop", t, new Vector2(0.5f, 0.48f), Vector2.Zero, 170f, ShapeIcon.Crown, Color.White);
         var ball = _ui.Icon("Ball", t, new Vector2(0.5f, 0.48f), Vector2.Zero, 170f, ShapeIcon.Heart, Color.White);
         var lockIcon = _ui.Icon("Lock", t, new Vector2(0.5f, 0.45f), Vector2.Zero, 150f, ShapeIcon.Lock, Color.White);
-        var tick = _ui.Icon("Tick", t, new Vector2(0.82f, 0.2f), Vector2.Zero, 90f, ShapeIcon.Check, Color.White);
+        var tick = _ui.Icon("Tick", t, new Vector2(0.82f, 0.68f), Vector2.Zero, 76f, ShapeIcon.Check, Color.White);
         var loading = _ui.Icon("Loading", t, new Vector2(0.5f, 0.14f), Vector2.Zero, 70f, ShapeIcon.Gear, new Color(1f, 1f, 1f, 0.7f));
         var play = _ui.Icon("Play", t, new Vector2(0.5f, 0.14f), Vector2.Zero, 70f, ShapeIcon.Play, Color.White);
         var replayRt = UiKit.Rect("Replay", t, new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(260f, 70f));
