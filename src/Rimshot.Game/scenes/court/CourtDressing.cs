@@ -48,5 +48,6 @@ public static class CourtDressing
         ControlHintsDressing.Dress(g);
         GemRushDressing.Dress(host, g, effects.Spark, w);
         if (g is TutorialManager tutorial) TutorialHandsDressing.Dress(host, tutorial);
+        ChallengeDressing.Dress(g, effects.Spark, w);
     }
 }
