@@ -47,6 +47,8 @@ public static class CommandLine
                                  who plays the player's side: the bot, a new player (reacts in 0.3 s, taps
                                  at most 3 a second, no prediction) or a masher tapping 6 a second (default bot)
           --jobs N               matches played at once, one host per thread (default: the machine's cores)
+          --challenge K          play challenge K instead: 1 five in time, 2 valued balls, 3 storm duel,
+                                 4 waves, 5 respawning balls, 6 duel against the clock
 
         Gallery options:
           --out DIR              folder for the PNG files (created when missing)
@@ -78,7 +80,7 @@ public static class CommandLine
     private static readonly string[] WindowOptions = ["--screenshot", "--frames", "--width", "--height", "--view-texture", "--no-sprite-batch"];
     private static readonly string[] MatchOptions = ["--level", "--walls", "--controls", "--no-save"];
     private static readonly string[] PlayOptions = ["--autoplay", "--headless", "--hours-per-loop", "--language", "--remote-config", "--no-save"];
-    private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty", "--player", "--jobs"];
+    private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty", "--player", "--jobs", "--challenge"];
     private static readonly string[] GalleryOptions = ["--out", "--width", "--height", "--language", "--sizes", "--no-sprite-batch"];
     private static readonly string[] AnyCommand = ["--help", "-h", "--verbose", "--profile"];
 
@@ -167,6 +169,12 @@ public static class CommandLine
                 {
                     if (!TakeInt(args, ref i, name, inlineValue, 1, 1_000_000, out int n, out var err)) return Fail(err);
                     o = o with { Matches = n };
+                    break;
+                }
+                case "--challenge":
+                {
+                    if (!TakeInt(args, ref i, name, inlineValue, 1, 6, out int n, out var err)) return Fail(err);
+                    o = o with { Challenge = n };
                     break;
                 }
                 case "--jobs":

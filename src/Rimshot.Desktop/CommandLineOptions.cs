@@ -49,6 +49,8 @@ public sealed record CommandLineOptions
     public Gameplay.PlayerModel Player { get; init; } = Gameplay.PlayerModel.Bot;
     /// <summary>Simulated matches played at once (one host per thread).</summary>
     public int Jobs { get; init; } = Environment.ProcessorCount;
+    /// <summary>Challenge rules 1–6 the simulation plays; null plays tournament matches.</summary>
+    public int? Challenge { get; init; }
 
     /// <summary>Whole menu-match-results loops for the autoplay driver to play; null plays normally.</summary>
     public int? AutoplayLoops { get; init; }

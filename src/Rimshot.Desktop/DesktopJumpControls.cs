@@ -21,6 +21,13 @@ public sealed class DesktopJumpControls : Component
         bool left = Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A) || Input.GetPadButtonDown(PadButton.DpadLeft);
         bool right = Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D) || Input.GetPadButtonDown(PadButton.DpadRight);
         bool onward = Input.GetPadButtonDown(PadButton.A);
+        // The tutorial connects one side at a time: the keys of a side it has not connected do nothing.
+        if (g is TutorialManager tutorial)
+        {
+            left &= tutorial.LeftEnabled;
+            right &= tutorial.RightEnabled;
+            onward &= tutorial.LeftEnabled && tutorial.RightEnabled;
+        }
         if (!directional)
         {
             if (left || right || onward) jump?.Raise(this);

@@ -11,5 +11,6 @@ public static class GalleryTours
         yield return new GalleryMissionsTour(host, outDirectory);
         yield return new GalleryEconomyTour(host, outDirectory);
         yield return new GalleryLeagueTour(host, outDirectory);
+        yield return new GalleryChallengesTour(host, outDirectory);
     }
 }

@@ -100,7 +100,7 @@ public static class PlayCommand
         usePrefs();
         SdkStartup.init(new SdkStartupOptions
         {
-            Host = host, Texts = TextTables.Catalogue, Profile = profile, InstantAds = true, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile,
+            Host = host, Texts = TextTables.Catalogue, Profile = profile, InstantAds = true, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile, PublisherConfigFile = PublisherConfig.Find(),
         });
         try
         {

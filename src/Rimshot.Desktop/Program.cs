@@ -107,7 +107,7 @@ int Run()
     };
     SdkStartup.init(new SdkStartupOptions
     {
-        Host = host, Texts = TextTables.Catalogue, Profile = profile, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile,
+        Host = host, Texts = TextTables.Catalogue, Profile = profile, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile, PublisherConfigFile = PublisherConfig.Find(),
     });
     try
     {

@@ -21,6 +21,7 @@ public static class SimulateCommand
             Walls = o.Walls,
             PlayerDifficulty = o.PlayerDifficulty,
             Player = o.Player,
+            Challenge = o.Challenge,
         };
         long t0 = Stopwatch.GetTimestamp();
         var result = MatchSimulator.Run(sim, record => output.WriteLine(record.ToString()), o.Jobs);

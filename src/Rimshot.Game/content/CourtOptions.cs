@@ -17,4 +17,8 @@ public sealed record CourtOptions
     public float BotDifMin { get; init; } = 0.1f;
     public float BotDifMax { get; init; } = 0.4f;
     public MatchTuning Tuning { get; init; } = MatchTuning.Default;
+    /// <summary>The first-time tutorial's court (its manager teaches the two jumps).</summary>
+    public bool Tutorial { get; init; }
+    /// <summary>The challenge this court plays (null: a tournament or gem-rush court).</summary>
+    public Challenges.ChallengeCourt? Challenge { get; init; }
 }

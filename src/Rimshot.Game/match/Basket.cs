@@ -55,6 +55,8 @@ public sealed class Basket : Component
     public Transform? Anchor => Transform.Parent;
 
     private static float Now => Time.TimeSinceLevelLoad;
+    /// <summary>The free spots of the last <see cref="GetFreePos"/>, kept so a move allocates no list.</summary>
+    private readonly List<int> _free = new();
 
     protected override void Awake() => Init();
 
@@ -235,7 +237,8 @@ public sealed class Basket : Component
             if (curPosN < 0) curPosN = spots.Count - 1;
             return spots[curPosN];
         }
-        var free = new List<int>(spots.Count);
+        var free = _free;
+        free.Clear();
         for (int i = 0; i < spots.Count; i++) free.Add(i);
         for (int k = free.Count - 1; k >= 0; k--)
         {

@@ -354,6 +354,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         SdkWrapper.TrackTutorialStep("tutorial", "1_start_tutorial");
         if (player is not null) player.startAllowed = true;
         ListenForHintTaps();
+        OnGo();
     }
 
     // ── Balls ────────────────────────────────────────────────────────────────

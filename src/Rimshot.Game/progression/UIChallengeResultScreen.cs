@@ -35,15 +35,43 @@ public sealed class UIChallengeResultScreen : Component
             mark = variant == 2 ? challenge.GetMarkActive() : challenge.GetMark();
             index = variant == 2 ? challenge.GetIndexActive() : challenge.GetIndex();
         }
-        // No reward skins exist until the skin catalogue is wired to challenges: an index of -1 means none.
+        bool hasSkin = mark >= 0 && index >= 0;
+        bool owned = hasSkin && ChallengeNode.IsOwned(mark, index);
         if (win)
         {
+            if (hasSkin && !owned)
+            {
+                locked = true;
+                Unlock(mark, index);
+                GamePrefs.Store.SetString(LockedChallengeTimeKey, StoredTime.Write(Host.WallClock.UtcNow.AddHours(24)));
+                GamePrefs.Store.Flush();
+            }
             if (variant != 2) bossfightN.Value += 1;
         }
-        else challengeLost.Value = true;
+        else
+        {
+            locked = hasSkin && !owned;
+            challengeLost.Value = true;
+        }
         bossCups.Value = 0;
         GamePrefs.SavePersisted();
         ChallengeNode.ClearActiveChallenge();
+    }
+
+    /// <summary>Unlocks the reward skin (source free) and equips it, through the customization when the scene has one.</summary>
+    private void Unlock(int kind, int id)
+    {
+        var node = customize ?? CustomizeNode.instance;
+        if (node is null)
+        {
+            GamePrefs.Store.SetInt(SkinKeys.Owned(kind, id), 1);
+            GamePrefs.Store.SetInt(SkinKeys.Current(kind), id);
+            return;
+        }
+        node.Unlock(kind, id, ItemSource.Free);
+        if (GameCustomization.Existing is { } customization && node.GetSkinByPrefIndex(kind, id) is { } skin)
+            customization.EquipAndChangeSkin(kind, id, skin);
+        else node.Equip(kind, id);
     }
 
     public void Appear()
@@ -56,6 +84,7 @@ public sealed class UIChallengeResultScreen : Component
         if (nextBtn is not null) nextBtn.Interactable = true;
         if (!win) return;
         skinReward?.SetActive(locked);
+        if (locked && skinIcon is not null && ChallengeNode.SkinSpriteOf(mark, index) is { } sprite) skinIcon.Sprite = sprite;
         if (nextText is not null) nextText.Value = localize?.GetValue(locked ? "claim" : "next") ?? (locked ? "claim" : "next");
     }
 

@@ -72,19 +72,19 @@ public sealed class UINewTutor : Component
 
     private IEnumerator Intro()
     {
-        yield return Wait.Seconds(1f);
+        yield return Wait.RealSeconds(1f);
         JustAnnounce(L("how_about_a_small_match"));
-        yield return Wait.Seconds(2f);
+        yield return Wait.RealSeconds(2f);
         JustAnnounce(L("score_more_than") + " " + TargetName);
-        yield return Wait.Seconds(1f);
+        yield return Wait.RealSeconds(1f);
         if (description is not null)
         {
             description.Value = L("to_win") + " " + TargetName;
             description.Color = new Color(1f, 1f, 1f, 0f);
             description.GameObject.SetActive(true);
-            description.TweenFade(1f, 0.5f);
+            description.TweenFade(1f, 0.5f).SetUpdate(true);
         }
-        yield return Wait.Seconds(1f);
+        yield return Wait.RealSeconds(1f);
     }
 
     private void ShowAnnounce(string text)

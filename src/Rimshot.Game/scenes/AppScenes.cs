@@ -13,8 +13,9 @@ public sealed class AppScenes
     public const string Interface = "interface";
     public const string GemsCourt = "court_gems";
     public const string BossCourt = "court_boss";
+    public const string TutorialCourt = "court_tutorial";
     public static readonly string[] TournamentCourts = { "court_city", "court_harbour", "court_rooftop" };
-    public static readonly string[] ChallengeCourts = { "court_challenge_a", "court_challenge_b" };
+    public static readonly string[] ChallengeCourts = Rimshot.Game.Content.Challenges.ChallengeCourts.Panel.Select(c => c.Scene).ToArray();
     public const string ChristmasCourt = "court_event_winter";
     public const string ChineseNewYearCourt = "court_event_lantern";
 
@@ -50,7 +51,7 @@ public sealed class AppScenes
             l.uiScene = new SceneReference { scenePath = Interface };
             l.gemsScene = new SceneReference { scenePath = GemsCourt };
             l.bossFightScene = new SceneReference { scenePath = BossCourt };
-            l.tutorScene = new SceneReference { scenePath = TournamentCourts[0] };
+            l.tutorScene = new SceneReference { scenePath = TutorialCourt };
             l.tournsScenes = TournamentCourts.Select(n => new SceneReference { scenePath = n }).ToArray();
             l.challengeScenes = ChallengeCourts.Select(n => new SceneReference { scenePath = n }).ToArray();
             l.eventSceneType = new[]
@@ -79,8 +80,11 @@ public sealed class AppScenes
             app.LastInterface = built;
             app.InterfaceBuilt?.Invoke(built);
         });
-        foreach (var name in TournamentCourts.Concat(ChallengeCourts).Append(BossCourt).Append(ChristmasCourt).Append(ChineseNewYearCourt))
+        foreach (var name in TournamentCourts.Append(ChristmasCourt).Append(ChineseNewYearCourt))
             app.RegisterCourt(name, new CourtOptions { Tuning = t });
+        foreach (var c in Rimshot.Game.Content.Challenges.ChallengeCourts.All)
+            app.RegisterCourt(c.Scene, new CourtOptions { Tuning = t, Challenge = c });
+        app.RegisterCourt(TutorialCourt, new CourtOptions { Tuning = t, Tutorial = true });
         app.RegisterCourt(GemsCourt, new CourtOptions { Tuning = t, GemRush = true, BallCount = 3 });
         return app;
     }
@@ -109,6 +113,7 @@ public sealed class AppScenes
         m.scoreMy = new IntegerReference(Host.Assets.Int("scoreMy"));
         m.scoreHis = new IntegerReference(Host.Assets.Int("scoreHis"));
         m.walls = new BooleanReference(Host.Assets.Bool("walls", true));
+        m.chosenChallenge = new IntegerReference(v.chosenChallenge);
         var bot = court.BotController;
         bot.botDifMin = new FloatReference(v.botDifMin);
         bot.botDifMax = new FloatReference(v.botDifMax);

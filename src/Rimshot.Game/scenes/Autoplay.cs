@@ -128,7 +128,8 @@ public static class Autoplay
             if (ui is not null && !PauseAndResume(ui, gameplay, withSettings: index == 0))
                 return Stalled(index, before, "the pause card did not pause and resume the match", kind, court);
 
-            if (!StepUntil(() => gameplay.screenShown, _o.MatchSeconds)) return Stalled(index, before, "the match did not end", kind, court);
+            if (!StepUntil(() => { foreach (var f in _features) f.InMatch(_play); return gameplay.screenShown; }, _o.MatchSeconds))
+                return Stalled(index, before, "the match did not end", kind, court);
             bool won = gameplay.won;
             int my = gameplay.scoreMy.Value, his = gameplay.scoreHis.Value;
 

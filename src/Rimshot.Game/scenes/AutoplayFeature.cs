@@ -11,6 +11,9 @@ public abstract class AutoplayFeature
         return true;
     }
 
+    /// <summary>Every frame of the match, before the frame: plays what the match asks of a player beside the bot.</summary>
+    public virtual void InMatch(AutoplayContext play) { }
+
     /// <summary>On the result screens: taps at most one thing this feature offers; true when it tapped.</summary>
     public virtual bool PressResult(AutoplayContext play) => false;
 

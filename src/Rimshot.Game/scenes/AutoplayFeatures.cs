@@ -4,6 +4,7 @@ public static class AutoplayFeatures
     public static List<AutoplayFeature> Create() => new()
     {
         new AutoplayMissions(),
+        new AutoplayChallenges(),
         new AutoplayEconomy(),
         new AutoplayLeague(),
     };

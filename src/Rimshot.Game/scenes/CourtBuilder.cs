@@ -88,7 +88,10 @@ public static class CourtBuilder
 
         // The manager comes before hoops and balls so its creation step finds them all built.
         var managerGo = new GameObject("Gameplay");
-        GameplayManager manager = o.GemRush
+        GameplayManager manager = o.Challenge is { } challenge
+            ? ChallengeCourtBuilder.AddManager(host, managerGo, challenge, m => Configure(m, o, court, levelN, noTutorial))
+            : o.Tutorial ? TutorialCourtBuilder.AddManager(managerGo, TutorialTuning.Default, m => Configure(m, o, court, levelN, noTutorial))
+            : o.GemRush
             ? managerGo.AddComponent<GemsManager>(m => Configure(m, o, court, levelN, noTutorial))
             : managerGo.AddComponent<TournamentManager>(m => Configure(m, o, court, levelN, noTutorial));
         managerGo.AddComponent<NameFlagPicker>(p =>
@@ -109,6 +112,8 @@ public static class CourtBuilder
         controls.AddComponent<HoopPlayerControls>(c => { c.jump = court.PlayerJumpTrigger; c.jumpB = court.PlayerJumpBTrigger; });
 
         var setting = host.Assets.Get<BasketSetting>("BasketSetting", BasketSettings.FillBase);
+        if (o.Challenge is { } withBalls) ChallengeCourtBuilder.AddBalls(court, withBalls, home => BuildBall(t, setting, home));
+        else
         for (int i = 0; i < o.BallCount; i++)
             court.Balls.Add(BuildBall(t, setting, t.BallHome + new Vector3(i * 1.2f - (o.BallCount - 1) * 0.6f, 0f, 0f)));
 

@@ -28,6 +28,8 @@ public sealed class InterfaceSceneBuilder
         public PauseCard Pause = null!;
         public QuitCard Quit = null!;
         public InterfaceKeys Keys = null!;
+        public UIEventPopup EventPopup = null!;
+        public JudgeProcessor Judge = null!;
         public GameStateCanvas Canvas = null!;
         public MissionPopupBuilder.Built Missions = null!;
         public EconomyScreensBuilder.EconomyScreens Economy = null!;
@@ -82,6 +84,7 @@ public sealed class InterfaceSceneBuilder
         var challenge = new ChallengeResultBuilder(_ui, v.challengeLost, v.bossfightN, v.bossCups);
         var challengeWin = challenge.Build("ChallengeWinScreen", root, true, menu.Challenge);
         var challengeLoose = challenge.Build("ChallengeLooseScreen", root, false, menu.Challenge);
+        new ChallengePanelBuilder(_ui, v, _loader).Build(root, menu.Challenge);
         var economy = new EconomyScreensBuilder(_host, _ui, v).Build(root, menu);
         var missions = new MissionPopupBuilder(_ui, v).Build(root, menu);
         var missionPopup = missions.Popup;
@@ -119,12 +122,19 @@ public sealed class InterfaceSceneBuilder
             menu, settings, controls, roadMap, winScreen, looseScreen, tutorial.Screen, challengeWin, challengeLoose,
             economy.ChestScreen, economy.ChestRoom, economy.GemRushScreen, economy.RateUs, missionPopup, flash, botText, mainMenuText, events));
 
+        var eventPopup = new EventPopupBuilder(_ui, _host, v).Build(root, events, menu);
+        b.Judge = new JudgeScreenBuilder(_ui, _host).Build(root, winScreen);
+        gm.eventPopupGo = eventPopup.GameObject;
+        gm.eventBtnImg = menu.EventButton.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
         var pause = new PauseCardBuilder(_ui).Build(settings.Settings, gm);
         var quit = new QuitCardBuilder(_ui).Build();
         var keys = new GameObject("InterfaceKeys").AddComponent<InterfaceKeys>(k =>
         {
             k.manager = gm; k.pause = pause; k.quit = quit; k.settings = settings.Settings; k.controls = controls.Controls;
             k.controlsPanel = controls.Panel; k.startScreen = menu.StartScreen.GameObject;
+            k.challenge = menu.Challenge;
+            k.eventPopup = eventPopup;
+            k.judge = b.Judge;
         });
 
         keys.popups.AddRange(competition.BackOrder);
@@ -153,6 +163,7 @@ public sealed class InterfaceSceneBuilder
         b.Quit = quit;
         b.Keys = keys;
         b.Economy = economy;
+        b.EventPopup = eventPopup;
         return b;
     }
 

@@ -5,12 +5,13 @@ namespace Rimshot.Tests.App;
 public sealed class SceneLoaderTests
 {
     private const string Base = "court_city", Harbour = "court_harbour", Rooftop = "court_rooftop";
-    private const string ChallengeA = "court_challenge_a", ChallengeB = "court_challenge_b", Winter = "court_event_winter";
+    private const string Winter = "court_event_winter";
+    private static readonly string ChallengeB = AppScenes.ChallengeCourts[1];
 
     public static TheoryData<string, string, int, bool, int, bool, int, string> Courts => new()
     {
         // name, remote, levelN, noTutorial, gemRush, sceneVar, finalVar, court
-        { "first tutorial match", """{"active_tutorial":1}""", 0, false, 0, false, 0, Base },
+        { "first tutorial match", """{"active_tutorial":1}""", 0, false, 0, false, 0, AppScenes.TutorialCourt },
         { "gem rush", "{}", 9, true, 14, false, 0, AppScenes.GemsCourt },
         { "gem rush beats the final variant", "{}", 7, true, 7, false, 1, AppScenes.GemsCourt },
         { "final on a challenge court", "{}", 7, true, 1, false, 1, ChallengeB },

@@ -12,6 +12,7 @@ public static class TextTables
         (MissionTexts.English, MissionTexts.German),
         (EconomyTexts.English, EconomyTexts.German),
         (CompetitionTexts.English, CompetitionTexts.German),
+        (ChallengeTexts.English, ChallengeTexts.German),
     };
 
     /// <summary>Every shipped table, as the text service reads them.</summary>

@@ -15,6 +15,8 @@ public sealed class PersistedVariables
     public IntegerVariable easyBotCounter = null!;
     /// <summary>Boss-fight challenge days won.</summary>
     public IntegerVariable bossfightN = null!;
+    /// <summary>The challenge day chosen last.</summary>
+    public IntegerVariable chosenChallenge = null!;
     /// <summary>Random-unlock counters of the five customization cost groups.</summary>
     public IntegerVariable[] pageCostsN = null!;
 
@@ -35,6 +37,8 @@ public sealed class PersistedVariables
     public BooleanVariable gemsFinished = null!;
     public BooleanVariable timerGems = null!;
     public BooleanVariable challengeLost = null!;
+    /// <summary>The first challenge day has been played once.</summary>
+    public BooleanVariable firstChallengePlayed = null!;
 
     public const int PageCostGroups = 5;
 
@@ -52,6 +56,7 @@ public sealed class PersistedVariables
             chestLoopPos = assets.Int("chestLoopPos", 0, noDefault: true),
             easyBotCounter = assets.Int("easyBotCounter", 0, noDefault: true),
             bossfightN = assets.Int("bossfightN", 0, noDefault: true),
+            chosenChallenge = assets.Int("chosenChallenge", 0, noDefault: true),
             pageCostsN = new IntegerVariable[PageCostGroups],
             botDifMin = assets.Float("botDifMin", 0f, noDefault: true),
             botDifMax = assets.Float("botDifMax", 0f, noDefault: true),
@@ -67,6 +72,7 @@ public sealed class PersistedVariables
             gemsFinished = assets.Bool("gemsFinished", false, noDefault: true),
             timerGems = assets.Bool("timerGems", false, noDefault: true),
             challengeLost = assets.Bool("challengeLost", false, noDefault: true),
+            firstChallengePlayed = assets.Bool("firstChallengePlayed", false, noDefault: true),
         };
         for (int i = 0; i < PageCostGroups; i++) p.pageCostsN[i] = assets.Int(PageCostsName(i), 0, noDefault: true);
         return p;
@@ -78,7 +84,7 @@ public sealed class PersistedVariables
     {
         get
         {
-            var list = new List<IntegerVariable> { levelN, gemRushLevel, bossCups, roomLoopPos, chestLoopPos, easyBotCounter, bossfightN };
+            var list = new List<IntegerVariable> { levelN, gemRushLevel, bossCups, roomLoopPos, chestLoopPos, easyBotCounter, bossfightN, chosenChallenge };
             list.AddRange(pageCostsN);
             return list;
         }
@@ -87,7 +93,7 @@ public sealed class PersistedVariables
     public List<BooleanVariable> Bools => new()
     {
         noTutorial, newTutorial, rateShowed, fakeTutor, fakeTutorNoRepeats, fakeControls,
-        controlsSelected, jumpDirSelected, jumpDirectional, gemsFinished, timerGems, challengeLost,
+        controlsSelected, jumpDirSelected, jumpDirectional, gemsFinished, timerGems, challengeLost, firstChallengePlayed,
     };
 
     /// <summary>Fills the three lists of a preference singleton (call from its configure step, before Awake).</summary>

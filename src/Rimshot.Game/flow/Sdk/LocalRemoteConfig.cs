@@ -28,6 +28,9 @@ public sealed class LocalRemoteConfig
     /// <summary>A fresh copy each call, so a component that edits it changes nobody else's values.</summary>
     public GameRemoteConfig GetConfig() => _config.Clone();
 
+    /// <summary>Applies more values over these, key by key (a gallery tour's own switches); returns the problems.</summary>
+    public IReadOnlyList<string> Apply(string json, string sourceName) => JsonOverrides.Apply(_config, json, sourceName);
+
     public static LocalRemoteConfig Defaults() => new(new GameRemoteConfig(), new List<string>(), null);
 
     public static LocalRemoteConfig FromText(string? json, string sourceName)
@@ -45,6 +48,32 @@ public sealed class LocalRemoteConfig
         if (!string.IsNullOrWhiteSpace(explicitFile)) return FromFile(explicitFile, required: true);
         if (profile is not null) return FromFile(profile.File(FileName), required: false);
         return Defaults();
+    }
+
+    /// <summary>
+    /// The game's own values (<paramref name="publisherFile"/>, when given and present) beneath the values
+    /// <see cref="Load(string?, ProfileFolder?)"/> reads, key by key: a key either file leaves out keeps the other's
+    /// value or the default.
+    /// </summary>
+    public static LocalRemoteConfig Load(string? explicitFile, ProfileFolder? profile, string? publisherFile)
+    {
+        var over = Load(explicitFile, profile);
+        if (string.IsNullOrWhiteSpace(publisherFile)) return over;
+        var problems = new List<string>();
+        var config = new GameRemoteConfig();
+        string name = Path.GetFileName(publisherFile);
+        switch (BoundedTextFile.TryRead(publisherFile, out string text, out string error, MaxFileBytes))
+        {
+            case BoundedTextFile.Outcome.Missing: return over;
+            case BoundedTextFile.Outcome.Refused:
+                DLog.Error($"{name}: {error}; the game's own values are not used", DLog.Level.Critical, "REMOTE CONFIG");
+                return over;
+        }
+        problems.AddRange(JsonOverrides.Apply(config, text, name));
+        string? overText = over.SourcePath is { } path && BoundedTextFile.TryRead(path, out string t, out _, MaxFileBytes) == BoundedTextFile.Outcome.Read ? t : null;
+        // The file above was read and reported once already; it is applied again quietly over the game's values.
+        if (overText is not null) JsonOverrides.Apply(config, overText, Path.GetFileName(over.SourcePath!));
+        return new LocalRemoteConfig(config, problems, over.SourcePath ?? Path.GetFullPath(publisherFile));
     }
 
     private static LocalRemoteConfig FromFile(string path, bool required)

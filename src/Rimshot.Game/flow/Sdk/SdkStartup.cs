@@ -20,7 +20,7 @@ public static class SdkStartup
         var ads = options.Host.AddSystem(new LocalAdService(settings));
         var analytics = new LocalAnalytics(options.Profile?.File(LocalAnalytics.FileName), settings.analyticsMaxBytes,
             settings.analyticsEnabled);
-        var remote = options.RemoteConfig ?? LocalRemoteConfig.Load(options.RemoteConfigFile, options.Profile);
+        var remote = options.RemoteConfig ?? LocalRemoteConfig.Load(options.RemoteConfigFile, options.Profile, options.PublisherConfigFile);
         string? forced = !string.IsNullOrWhiteSpace(options.Language) ? options.Language : settings.language;
         var texts = new LocalTexts(options.Texts, forced, options.SystemLanguage);
 

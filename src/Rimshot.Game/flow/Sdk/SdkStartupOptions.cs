@@ -10,6 +10,8 @@ public sealed record SdkStartupOptions
     public IDeviceServices? Device { get; init; }
     /// <summary>"--remote-config FILE": replaces the profile's remote-config file.</summary>
     public string? RemoteConfigFile { get; init; }
+    /// <summary>The game's own remote values, applied beneath the profile's file and "--remote-config" (key by key).</summary>
+    public string? PublisherConfigFile { get; init; }
     /// <summary>Remote configuration to use instead of reading the files (the gallery's fixed values, tests).</summary>
     public LocalRemoteConfig? RemoteConfig { get; init; }
     /// <summary>"--language CODE": wins over the settings file and the system language.</summary>

@@ -331,8 +331,9 @@ public sealed class GameManager : SingletonMono<GameManager>, IRemoteConfigRecei
 
     public void InitEvent()
     {
-        bool show = eventsManager is not null && !eventsManager.isActivatedCurrentEvent && eventsManager.remoteConfEvent && levelN.Value >= 4;
+        bool show = eventsManager is not null && !eventsManager.isActivatedCurrentEvent && eventsManager.remoteConfEvent != 0 && levelN.Value >= 4;
         eventBtn?.GameObject.SetActive(show);
+        if (show && eventBtnImg is not null && eventsManager!.currentGiftSetting?.buttonImg is { } picture) eventBtnImg.Sprite = picture;
     }
 
     public void InitRank(Rank? rank)

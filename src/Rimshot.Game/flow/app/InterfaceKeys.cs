@@ -16,6 +16,9 @@ public sealed class InterfaceKeys : Component
     public GameObject? controlsPanel, startScreen;
     /// <summary>Popups and edits over the menu that Esc closes first, innermost first.</summary>
     public List<IBackHandler> popups = new();
+    public ChallengeNode? challenge;
+    public UIEventPopup? eventPopup;
+    public JudgeProcessor? judge;
 
     private bool _hadFocus = true;
 
@@ -43,6 +46,14 @@ public sealed class InterfaceKeys : Component
         if (quit is { IsOpen: true }) { quit.Close(); return; }
         if (pause is { IsOpen: true }) { pause.Back(); return; }
         if (controlsPanel is { ActiveSelf: true } && controls is not null) { controls.Close(); return; }
+        if (eventPopup is { IsOpen: true }) { eventPopup.Close(); return; }
+        if (judge?.uiJudge is { } judgeScreen && judgeScreen.GameObject.ActiveInHierarchy)
+        {
+            // Esc is "no thanks", which shows once a video is there.
+            if (judgeScreen._noThanksButton is { } no && no.GameObject.ActiveInHierarchy) judge.Lose();
+            return;
+        }
+        if (challenge is { IsOpen: true }) { challenge.Close(); return; }
         if (settings is { settingsOpened: true }) { settings.GentlyCloseSettings(); return; }
         if (pause is { CanPause: true }) { pause.Pause(); return; }
         if (OnMenu) quit?.Open();
@@ -60,6 +71,8 @@ public sealed class InterfaceKeys : Component
         startScreen is { ActiveInHierarchy: true }
         && quit is not { IsOpen: true }
         && controlsPanel is not { ActiveSelf: true }
+        && challenge is not { IsOpen: true }
+        && eventPopup is not { IsOpen: true }
         && settings is not { settingsOpened: true }
         && SdkServices.Current?.Ads?.Current is null
         && !PopupStack.AnyOpen

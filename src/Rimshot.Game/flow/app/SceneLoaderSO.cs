@@ -61,7 +61,8 @@ public sealed class SceneLoaderSO : DataAsset
         }
         int level = levelN.Value;
         int t = level / 4;
-        if (!(noTutorial.Value || fakeTutor.Value || level != 0)) return Entry(tournsScenes, 0, "tournsScenes");
+        if (!(noTutorial.Value || fakeTutor.Value || level != 0))
+            return string.IsNullOrEmpty(tutorScene.scenePath) ? Entry(tournsScenes, 0, "tournsScenes") : tutorScene;
         if (GemRushTester.isGemRush(gemRush.Value, noTutorial.Value, gemsFinished.Value, fakeTutor.Value, fakeTutorNoRepeats.Value))
             return gemsScene;
         if (finalVar == 1 && level % 4 == 3 && challengeScenes.Length > 0)

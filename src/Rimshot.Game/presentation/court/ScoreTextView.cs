@@ -17,12 +17,18 @@ public sealed class ScoreTextView : Component
     public bool mine;
     private WorldText? _text;
     private int _shown = int.MinValue;
+    private string? _label;
 
     protected override void Awake() => _text = GetComponent<WorldText>();
 
     protected override void LateUpdate()
     {
         if (manager is null || _text is null) return;
+        if (mine && manager.ScoreLabel is { } label)
+        {
+            if (!ReferenceEquals(label, _label)) _text.text = _label = label;
+            return;
+        }
         var score = mine ? manager.scoreMy : manager.scoreHis;
         if (score is null) return;
         int v = score.Value;

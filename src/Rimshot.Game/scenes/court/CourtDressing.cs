@@ -33,7 +33,7 @@ public static class CourtDressing
 
         float w = CourtBuilder.HalfWidth(t, court.Camera);
         CourtRoom.Build(palette, w, o.Walls);
-        CourtScoreTable.Build(host, g, palette, t, court.Camera, o.GemRush);
+        CourtScoreTable.Build(host, g, palette, t, court.Camera, o.GemRush || o.Challenge is { Opponent: false });
 
         var balls = CourtBalls.Colliders(court.Balls, t);
         CourtHoops.Dress(host, court.Player, t, new Material("Court.Ring.Player") { color = CourtHoops.PlayerRing }, palette, balls, isPlayer: true, court.Camera);
@@ -47,5 +47,7 @@ public static class CourtDressing
         CourtPrompts.Build(screen.Canvas, o.Directional);
         ControlHintsDressing.Dress(g);
         GemRushDressing.Dress(host, g, effects.Spark, w);
+        if (g is TutorialManager tutorial) TutorialHandsDressing.Dress(host, tutorial);
+        ChallengeDressing.Dress(g, effects.Spark, w);
     }
 }

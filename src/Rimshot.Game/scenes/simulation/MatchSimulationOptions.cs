@@ -20,6 +20,8 @@ public sealed record MatchSimulationOptions
     public bool ClassicOpponent { get; init; }
     /// <summary>Build each court with the catalogue's skins: looks only, but the catalogue costs time per match and the opponent's skin draws from the seeded random source.</summary>
     public bool Skins { get; init; }
+    /// <summary>Challenge rules 1–6 to play on their court (null: tournament matches).</summary>
+    public int? Challenge { get; init; }
 
     /// <summary>The tuning the court is built with: <see cref="Tuning"/>, without the adaptive bot when <see cref="ClassicOpponent"/>.</summary>
     public MatchTuning EffectiveTuning => ClassicOpponent ? Tuning with { HardBotAppearLevel = -1 } : Tuning;

@@ -107,6 +107,12 @@ public static class MatchSimulator
         {
             LevelN = options.Level, Walls = options.Walls, Directional = true, Tuning = tuning, Customization = options.Skins, Dressed = false,
         };
+        if (options.Challenge is { } rules)
+        {
+            var challenge = Rimshot.Game.Content.Challenges.ChallengeCourts.ForRules(rules);
+            courtOptions = courtOptions with { Challenge = challenge, Walls = options.Walls && !challenge.Windy };
+            if (challenge.BotWindow is { } w) courtOptions = courtOptions with { BotDifMin = w.Min, BotDifMax = w.Max };
+        }
         if (options.BotWindow is { } window) courtOptions = courtOptions with { BotDifMin = window.min, BotDifMax = window.max };
         CourtBuilder.Register(host, CourtScene, courtOptions, c => court = c);
         host.Scenes.LoadScene(CourtScene);

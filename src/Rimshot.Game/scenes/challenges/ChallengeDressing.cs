@@ -1,0 +1,77 @@
+using System.Numerics;
+using Gameplay;
+using Rimshot.Engine;
+using Rimshot.Game.Presentation.Court;
+
+namespace Rimshot.Game.Presentation.Court;
+
+/// <summary>
+/// The challenge courts' own looks: the floating "+7" over a scoring valued ball, and the storm's streaks blowing
+/// across the court with the wind (the match sets their speed from the wind each frame).
+/// </summary>
+public static class ChallengeDressing
+{
+    public const float FeedbackSize = 96f;
+    private static readonly Color FeedbackColor = Color.Hex("#FFE14D");
+    private static readonly Color Streak = new(1f, 1f, 1f, 0.5f);
+
+    public static void Dress(GameplayManager g, Material spark, float halfWidth)
+    {
+        switch (g)
+        {
+            case ChallengeManager2 valued:
+                (valued.gemsLevelScoreFeedback, valued.scoreFeedback) = Feedback();
+                break;
+            case ChallengeManager3 { windy: true } storm:
+                storm.wind = Streaks(spark, halfWidth);
+                break;
+        }
+    }
+
+    /// <summary>The hidden label template on a canvas of its own, anchored at the canvas middle, and its text.</summary>
+    private static (GameObject template, Text text) Feedback()
+    {
+        var canvas = GameObject.Create<RectTransform>("ChallengeCanvas").AddComponent<Canvas>();
+        var rt = (RectTransform)GameObject.Create<RectTransform>("ScoreFeedback", canvas.Transform).Transform;
+        var mid = new Vector2(0.5f, 0.5f);
+        rt.SetAnchors(mid, mid);
+        rt.SizeDelta = new Vector2(400f, FeedbackSize * 1.4f);
+        var text = rt.GameObject.AddComponent<Text>(t =>
+        {
+            t.FontSize = FeedbackSize;
+            t.Alignment = TextAnchor.MiddleCenter;
+            t.Color = FeedbackColor;
+            t.RaycastTarget = false;
+        });
+        rt.GameObject.AddComponent<ScoreFeedbackView>(v => v.text = text);
+        rt.GameObject.SetActive(false);
+        return (rt.GameObject, text);
+    }
+
+    /// <summary>Thin streaks over the court's height, emitted along the court's width; a negative speed blows them the other way.</summary>
+    private static ParticleSystem Streaks(Material spark, float w)
+    {
+        var go = new GameObject("StormWind");
+        go.Transform.Position = new Vector3(0f, 4.5f, 0.6f);
+        // Emits along −x: the match's speed 5 − 10 × (a + 1) / 2 then blows the streaks along +x for a positive wind.
+        go.Transform.Rotation = Angles.FromEuler(new Vector3(0f, -90f, 0f));
+        return go.AddComponent<ParticleSystem>(p =>
+        {
+            p.playOnAwake = true;
+            p.looping = true;
+            p.rateOverTime = 22f;
+            p.maxParticles = 160;
+            p.shape = ParticleShape.Circle;
+            p.radius = w;
+            p.startLifetime = new MinMaxFloat(0.8f, 1.4f);
+            p.startSpeed = 0f;
+            p.startSize = new MinMaxFloat(0.03f, 0.07f);
+            p.startColor = new MinMaxColor(Streak, Streak);
+            p.colorOverLifetime = true;
+            p.colorStart = Color.White;
+            p.colorEnd = new Color(1f, 1f, 1f, 0f);
+            p.simulationSpace = ParticleSimulationSpace.World;
+            p.material = spark;
+        });
+    }
+}
