@@ -10,6 +10,31 @@ public struct IconFlight
     public float Delay, Duration, Elapsed, SpinDegrees;
     public bool Active, Started;
 
+    /// <summary>
+    /// Moves the flight on by <paramref name="dt"/>: shows <paramref name="icon"/> when its delay has passed and hides
+    /// it on arrival. Returns true on the frame the icon arrives; <see cref="Flying"/> says whether to place it.
+    /// </summary>
+    public bool Step(float dt, Rimshot.Engine.GameObject icon)
+    {
+        if (!Active) return false;
+        if (!Started)
+        {
+            Delay -= dt;
+            if (Delay > 0f) return false;
+            Started = true;
+            Elapsed = -Delay;
+            icon.SetActive(true);
+        }
+        else Elapsed += dt;
+        if (Elapsed < Duration) return false;
+        Active = false;
+        icon.SetActive(false);
+        return true;
+    }
+
+    /// <summary>True while the icon is on its way (started and not arrived).</summary>
+    public readonly bool Flying => Active && Started;
+
     /// <summary>The point at path fraction <paramref name="u"/> (0..1).</summary>
     public readonly Vector3 At(float u)
     {

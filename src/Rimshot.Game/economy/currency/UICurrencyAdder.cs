@@ -124,26 +124,13 @@ public sealed class UICurrencyAdder : Component
         for (int i = 0; i < _flights.Length; i++)
         {
             ref var f = ref _flights[i];
-            if (!f.Active) continue;
             var icon = currencyPool[i];
-            if (!f.Started)
+            if (f.Step(dt, icon.GameObject))
             {
-                f.Delay -= dt;
-                if (f.Delay > 0f) continue;
-                f.Started = true;
-                f.Elapsed = -f.Delay;
-                icon.GameObject.SetActive(true);
-            }
-            else f.Elapsed += dt;
-            if (f.Elapsed >= f.Duration)
-            {
-                f.Active = false;
-                icon.GameObject.SetActive(false);
                 currencyBank?.Flew();
                 SingletonHaptic.ForceHaptic(HapticTypes.LightImpact);
-                continue;
             }
-            Place(icon.Transform, f);
+            else if (f.Flying) Place(icon.Transform, f);
         }
         if (_pulses > 0)
         {

@@ -73,26 +73,13 @@ public sealed class UICurrencyAdder2 : Component
         for (int i = 0; i < _flights.Length; i++)
         {
             ref var f = ref _flights[i];
-            if (!f.Active) continue;
             var icon = currencyPool[i];
-            if (!f.Started)
+            if (f.Step(dt, icon.GameObject)) currencyNode?.Arrived();
+            else if (f.Flying)
             {
-                f.Delay -= dt;
-                if (f.Delay > 0f) continue;
-                f.Started = true;
-                f.Elapsed = -f.Delay;
-                icon.GameObject.SetActive(true);
+                var p = f.At(f.PathFraction);
+                icon.Transform.Position = new Vector3(p.X, p.Y, 0f);
             }
-            else f.Elapsed += dt;
-            if (f.Elapsed >= f.Duration)
-            {
-                f.Active = false;
-                icon.GameObject.SetActive(false);
-                currencyNode?.Arrived();
-                continue;
-            }
-            var p = f.At(f.PathFraction);
-            icon.Transform.Position = new Vector3(p.X, p.Y, 0f);
         }
     }
 }
