@@ -55,6 +55,20 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void The_first_tutorial_draws_its_road_map_and_hints_without_the_menu_pieces_that_would_cover_them()
+    {
+        using var f = new AppFixture(remoteJson: """{"active_tutorial":1,"new_tutorial":1}""");
+        f.Seed(0, noTutorial: false);
+        f.Boot();
+        f.Host.RunFor(1f);
+        var drawn = DrawnTexts(f);
+        Assert.Contains("TUTORIAL", drawn);
+        Assert.DoesNotContain("RIMSHOT", drawn);
+        Assert.DoesNotContain(drawn, t => t.StartsWith("UNLOCKED AT", StringComparison.Ordinal) || t.Contains("TO UNLOCK", StringComparison.Ordinal));
+        Assert.DoesNotContain(drawn, t => t.StartsWith("Player", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_players_label_shows_with_its_hoop_not_on_the_menu_before_it()
     {
         using var f = new AppFixture();

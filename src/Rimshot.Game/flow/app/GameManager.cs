@@ -229,6 +229,14 @@ public sealed class GameManager : SingletonMono<GameManager>, IRemoteConfigRecei
             uiMenuGroup?.GameObject.SetActive(true);
             if (noTutorial.Value) uiScreenLeaderboard?.GameObject.SetActive(true);
         }
+        // The first-time tutorial is played under the menu: its two locked bottom buttons would stand over the
+        // court's tap hints (and take the taps meant for the hoop), and the logo over the score table.
+        if (!noTutorial.Value)
+        {
+            challengeBtn?.GameObject.SetActive(false);
+            customizeBtn?.GameObject.SetActive(false);
+            logo?.GameObject.SetActive(false);
+        }
 
         if (fakeTutor.Value)
         {

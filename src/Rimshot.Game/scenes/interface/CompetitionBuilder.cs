@@ -39,6 +39,8 @@ public sealed class CompetitionBuilder
         var look = new CompetitionLook(_ui, config);
         LeaderBoardManager? manager = null;
         var nameField = new PlayerNameFieldBuilder(_ui).Build(menu.Root);
+        // The first-time tutorial's score table comes in where the name stands; the board opens after it.
+        if (!_vars.noTutorial.Value) nameField.GameObject.SetActive(false);
         var popup = new LeaderboardPopupBuilder(look).Build(root, menu.Leaderboard.RectTransform!, mainMenuText, () => manager);
         var leagues = new LeagueWindowBuilder(look).Build(root, config);
         var seasons = new SeasonPopupsBuilder(look, _vars, _host.Assets.Int("scoreMy")).Build(root, mainMenuText);
