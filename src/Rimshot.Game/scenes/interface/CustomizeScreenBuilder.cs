@@ -46,6 +46,10 @@ public sealed class CustomizeScreenBuilder
 
         int pages = Math.Max(1, Math.Max(catalogue.Pages(CustomizeSettings.HoopKind).Length, catalogue.Pages(CustomizeSettings.BallKind).Length));
         var scroll = UIScroll.Create(panelRt, ScrollSize, pages, new Vector2(0f, 90f));
+        // Between the page title and the buttons, scaled down on screens shorter than 9:16.
+        scroll.GameObject.AddComponent<UIFitHeight>(fit => { fit.bottom = 0.235f; fit.top = 0.875f; fit.contentHeight = ScrollSize.Y;
+            fit.below = scroll.scrollDots?.Transform as RectTransform; fit.belowGap = 30f;
+        });
         var slots = new CustomizeBtn[pages][];
         for (int p = 0; p < pages; p++)
         {
