@@ -65,4 +65,10 @@ public class MissionBenchmarks
 
     [Benchmark]
     public string StarCountText() => DoubleConverter.ToPrettyString(1234567, false, false, true);
+
+    private readonly char[] _countBuffer = new char[DoubleConverter.MaxPrettyLength];
+
+    /// <summary>The same count written into a buffer: what a label that compares before it replaces its text pays.</summary>
+    [Benchmark]
+    public int StarCountIntoBuffer() => DoubleConverter.FormatPretty(1234567, _countBuffer, false, false, true);
 }

@@ -47,17 +47,40 @@ public static class DoubleConverter
     /// </summary>
     public static string ToPrettyString(double value, bool showSmallAmounts, bool useSpace, bool showDot)
     {
-        if (double.IsNaN(value)) return "NaN";
+        Span<char> text = stackalloc char[MaxPrettyLength];
+        return new string(text[..FormatPretty(value, text, showSmallAmounts, useSpace, showDot)]);
+    }
+
+    /// <summary>The longest text <see cref="FormatPretty"/> writes.</summary>
+    public const int MaxPrettyLength = 16;
+
+    /// <summary>
+    /// Writes the text of <see cref="ToPrettyString"/> into <paramref name="destination"/> (at least
+    /// <see cref="MaxPrettyLength"/> characters) without allocating; returns the number of characters written.
+    /// </summary>
+    public static int FormatPretty(double value, Span<char> destination, bool showSmallAmounts, bool useSpace, bool showDot)
+    {
+        if (destination.Length < MaxPrettyLength)
+            throw new ArgumentException($"needs room for {MaxPrettyLength} characters", nameof(destination));
+        if (double.IsNaN(value)) return Write("NaN", destination);
         bool negative = value < 0;
         double magnitude = Math.Abs(value);
-        if (double.IsPositiveInfinity(magnitude)) return negative ? "-Infinity" : "Infinity";
+        if (double.IsPositiveInfinity(magnitude)) return Write(negative ? "-Infinity" : "Infinity", destination);
 
-        Span<char> text = stackalloc char[16];
+        Span<char> text = stackalloc char[MaxPrettyLength];
         text[0] = '-';
         int length = FormatMagnitude(GetRightRounded(magnitude, Digits), showSmallAmounts, useSpace, showDot, text[1..]);
-        if (length < 0) return negative ? "-Infinity" : "Infinity";
+        if (length < 0) return Write(negative ? "-Infinity" : "Infinity", destination);
         bool showSign = negative && text.Slice(1, length).IndexOfAnyInRange('1', '9') >= 0;
-        return showSign ? new string(text[..(length + 1)]) : new string(text.Slice(1, length));
+        var shown = showSign ? text[..(length + 1)] : text.Slice(1, length);
+        shown.CopyTo(destination);
+        return shown.Length;
+    }
+
+    private static int Write(string s, Span<char> destination)
+    {
+        s.AsSpan().CopyTo(destination);
+        return s.Length;
     }
 
     /// <summary>

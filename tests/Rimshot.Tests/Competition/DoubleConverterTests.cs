@@ -48,8 +48,16 @@ public class DoubleConverterTests
     [InlineData(double.MaxValue, "Infinity")]
     [InlineData(double.PositiveInfinity, "Infinity")]
     [InlineData(double.NaN, "NaN")]
-    public void Writes_three_significant_digits_cut_toward_zero_with_the_suffix(double value, string expected) =>
+    public void Writes_three_significant_digits_cut_toward_zero_with_the_suffix(double value, string expected)
+    {
         Assert.Equal(expected, DoubleConverter.ToPrettyString(value, false, false, true));
+        Span<char> text = stackalloc char[DoubleConverter.MaxPrettyLength];
+        Assert.Equal(expected, new string(text[..DoubleConverter.FormatPretty(value, text, false, false, true)]));
+    }
+
+    [Fact]
+    public void Writing_into_a_buffer_needs_room_for_the_longest_text() =>
+        Assert.Throws<ArgumentException>(() => DoubleConverter.FormatPretty(1, new char[DoubleConverter.MaxPrettyLength - 1], false, false, true));
 
     [Fact]
     public void Every_suffix_first_value_prints_one_and_its_suffix()
