@@ -64,7 +64,7 @@ public class SeasonPopup : Component, IBackHandler
         MenuTexts(true);
         popup?.SetActive(false);
         if (imageDarkness is null) { GameObject.SetActive(false); return; }
-        // The fading dim no longer holds back taps on the menu.
+        // While it fades out, the dim lets taps through to the menu.
         imageDarkness.RaycastTarget = false;
         imageDarkness.Transform.KillTweens();
         imageDarkness.TweenFade(0f, durationColor).SetUpdate(true).SetTarget(imageDarkness.Transform).OnComplete(() =>
