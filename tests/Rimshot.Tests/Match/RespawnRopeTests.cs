@@ -39,4 +39,18 @@ public class RespawnRopeTests
         }
         Assert.Equal(placedAnew, moved > 0);
     }
+
+    [Fact]
+    public void A_scored_single_use_ball_leaves_no_rope_behind()
+    {
+        using var f = new CourtFixture(new CourtOptions { Challenge = ChallengeCourts.ForRules(5), Customization = false });
+        f.Host.Step(60);
+        var ball = f.Manager._b.First(b => b.GameObject.ActiveInHierarchy);
+        var rope = ball.GetComponent<BallDressing>()!.rope!;
+        Assert.True(rope.Enabled);
+        f.Manager.Score(f.Player, ball);
+        f.Host.Step(2);
+        Assert.False(ball.GameObject.ActiveInHierarchy);
+        Assert.False(rope.Enabled);
+    }
 }

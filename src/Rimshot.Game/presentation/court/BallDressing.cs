@@ -48,6 +48,12 @@ public sealed class BallDressing : Component
         rope.SetPosition(1, ball.Transform.Position);
     }
 
+    /// <summary>A ball taken off the court (a scored single-use ball) leaves no rope behind.</summary>
+    protected override void OnDisable()
+    {
+        if (rope is not null) rope.Enabled = false;
+    }
+
     /// <summary>The anchor, moved as far as the ball's hanging point has moved since the joint was built.</summary>
     public Vector3 RopeTop(Transform anchor)
     {
