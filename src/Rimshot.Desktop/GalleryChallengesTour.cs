@@ -15,6 +15,7 @@ public sealed class GalleryChallengesTour : GalleryTour
     public const string TutorialRight = "80-tutorial-tap-right", TutorialLeft = "81-tutorial-tap-left", TutorialFree = "82-tutorial-free";
     public const string OfferBoss = "83-challenge-offer-variant-0", OfferDay = "84-challenge-offer-variant-1", DayPanel = "85-challenge-day-panel";
     public const string EventPopup = "92-event-popup", JudgeBar = "93-judge-bar", JudgeScreen = "94-judge-screen";
+    public const string EventList = "95-event-list";
     public static string CourtShot(ChallengeCourt c) => (86 + Array.IndexOf(ChallengeCourts.All, c)) + "-" + c.Scene.Replace("court_", "");
 
     public GalleryChallengesTour(DesktopHost host, string outDirectory) : base(host, outDirectory) { }
@@ -135,6 +136,16 @@ public sealed class GalleryChallengesTour : GalleryTour
         Capture(EventPopup);
         Ui().EventPopup.Close();
         Wait(0.3f);
+        var lists = new List<EventsNode>();
+        Host.Scenes.FindObjectsOfType(lists, includeInactive: true);
+        if (lists.Count > 0)
+        {
+            lists[0].Open();
+            Wait(1f);
+            Capture(EventList);
+            lists[0].Close();
+            Wait(0.5f);
+        }
         return menu;
     }
 

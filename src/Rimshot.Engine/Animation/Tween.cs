@@ -26,6 +26,8 @@ public abstract class Tween
     internal EngineObject? target;
     internal bool relative;
     internal Action? onStart, onUpdate, onComplete, onKill;
+    /// <summary>Held in a list of its tween system (until the system drops it after its end).</summary>
+    internal bool listed;
 
     private bool _active = true, _paused, _started, _completed;
     private double _time;
@@ -102,6 +104,31 @@ public abstract class Tween
     }
 
     internal void Advance(float dt) => Goto(_time + dt);
+
+    /// <summary>Ended (completed or killed) and let go by its tween system: it may be played again.</summary>
+    public bool CanRestart => !_active && !listed && parent is null && system is not null;
+
+    /// <summary>
+    /// Puts an ended tween back to the state of a new one (default settings, no callbacks, same target) and
+    /// joins the tween system again, like a tween made now.
+    /// </summary>
+    protected void Rearm(float newDuration)
+    {
+        if (!CanRestart) throw new InvalidOperationException("Only an ended tween that its tween system has let go can play again.");
+        duration = float.IsFinite(newDuration) && newDuration > 0f ? newDuration : 0f;
+        delay = 0f;
+        loops = 1;
+        loopType = default;
+        ease = Ease.OutQuad;
+        amplitude = period = 0f;
+        unscaled = false;
+        relative = false;
+        onStart = onUpdate = onComplete = onKill = null;
+        _active = true;
+        _paused = _started = _completed = false;
+        _time = 0.0;
+        system!.Register(this);
+    }
 
     /// <summary>Moves the playhead to <paramref name="time"/> seconds (delay included) and applies the value.</summary>
     internal void Goto(double time)

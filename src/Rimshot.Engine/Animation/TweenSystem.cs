@@ -26,12 +26,19 @@ public sealed class TweenSystem : EngineSystem
 
     private static bool Runs(Tween t) => t.IsActive && t.parent is null;
 
-    internal void Register(Tween t) => _added.Add(t);
+    internal void Register(Tween t)
+    {
+        t.listed = true;
+        _added.Add(t);
+    }
 
     protected internal override void BeginFrame()
     {
         for (int i = 0; i < _added.Count; i++)
+        {
             if (Runs(_added[i])) _active.Add(_added[i]);
+            else _added[i].listed = false;
+        }
         _added.Clear();
     }
 
@@ -56,6 +63,7 @@ public sealed class TweenSystem : EngineSystem
                 }
             }
             if (Runs(t)) _active[w++] = t;
+            else t.listed = false;
         }
         _active.RemoveRange(w, _active.Count - w);
     }
@@ -99,8 +107,8 @@ public sealed class TweenSystem : EngineSystem
 
     protected internal override void Shutdown()
     {
-        for (int i = 0; i < _active.Count; i++) _active[i].KillInternal();
-        for (int i = 0; i < _added.Count; i++) _added[i].KillInternal();
+        for (int i = 0; i < _active.Count; i++) { _active[i].KillInternal(); _active[i].listed = false; }
+        for (int i = 0; i < _added.Count; i++) { _added[i].KillInternal(); _added[i].listed = false; }
         _active.Clear();
         _added.Clear();
     }

@@ -39,6 +39,18 @@ public sealed class Tweener<T> : Tween where T : struct
         return this;
     }
 
+    /// <summary>
+    /// Plays this ended tween again toward <paramref name="end"/> over <paramref name="duration"/> seconds, with
+    /// the same getter, setter and path and the settings of a new tween (see <see cref="Tween.CanRestart"/>).
+    /// </summary>
+    public Tweener<T> Restart(T end, float duration)
+    {
+        Rearm(duration);
+        _endInput = end;
+        _start = _end = _change = default;
+        return this;
+    }
+
     /// <summary>Changes the end value; a started tween keeps its start and heads for the new end.</summary>
     public Tweener<T> ChangeEndValue(T end)
     {

@@ -24,4 +24,14 @@ public sealed class CircleCollider : Collider
         }
         into.Add(new CircleShape(r, 1f) { Position = frame.Map(offset) });
     }
+
+    internal override bool CanReshape(in ShapeFrame frame, Shape shape) =>
+        shape is CircleShape && MathF.Abs(_radius) * frame.RadiusScale > 1e-4f;
+
+    internal override void Reshape(in ShapeFrame frame, Shape shape)
+    {
+        var circle = (CircleShape)shape;
+        circle.Radius = MathF.Abs(_radius) * frame.RadiusScale;
+        circle.Position = frame.Map(offset);
+    }
 }

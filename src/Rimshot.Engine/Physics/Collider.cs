@@ -117,6 +117,25 @@ public abstract partial class Collider : Component
 
     internal void RebuildNow() => Rebuild();
 
+    /// <summary>
+    /// Follows a change of the transform's scale: a collider of one shape on a rigid body resizes that shape in
+    /// place (same order of removal and re-adding as a rebuild, no new shape or fixture); any other rebuilds.
+    /// </summary>
+    internal void Rescale()
+    {
+        if (!inWorld || world is null) return;
+        if (!world.TryReshape(this)) Rebuild();
+    }
+
+    /// <summary>
+    /// Whether <paramref name="shape"/> (built by <see cref="CreateShapes"/>) can take the size for
+    /// <paramref name="frame"/> in place.
+    /// </summary>
+    internal virtual bool CanReshape(in ShapeFrame frame, Shape shape) => false;
+
+    /// <summary>Gives <paramref name="shape"/> the size and place <see cref="CreateShapes"/> would build for <paramref name="frame"/>.</summary>
+    internal virtual void Reshape(in ShapeFrame frame, Shape shape) { }
+
     /// <summary>Adds this collider's shapes, mapped into the frame of a body at the given pose.</summary>
     internal abstract void CreateShapes(in ShapeFrame frame, List<Shape> into);
 

@@ -299,6 +299,36 @@ public sealed partial class PhysicsWorld : EngineSystem
         c.owner = null;
     }
 
+    /// <summary>
+    /// Resizes the single shape of a collider on a rigid body in place, in the steps of a rebuild (fixture out,
+    /// mass, fixture back in last, mass), so the simulation goes on exactly as after a rebuild. False when the
+    /// collider needs a full rebuild.
+    /// </summary>
+    internal bool TryReshape(Collider c)
+    {
+        if (!c.inWorld || c.staticBody is not null || c.owner is not { } rb || c.fixtures.Count != 1) return false;
+        var f = c.fixtures[0];
+        if (f.Body is not { } body || rb.body != body || c.FindRigidbody() != rb) return false;
+        var frame = new Collider.ShapeFrame(c.Transform, PhysicsConvert.ToNumerics(body.Position), body.Rotation);
+        if (!c.CanReshape(frame, f.Shape)) return false;
+        ThrowIfStepping();
+        body.Remove(f);
+        rb.colliders.Remove(c);
+        rb.ApplyMass();
+        c.Reshape(frame, f.Shape);
+        body.Add(f);
+        var m = c.sharedMaterial;
+        f.Tag = c;
+        f.IsSensor = false;
+        f.Friction = m.friction;
+        f.Restitution = m.bounciness;
+        c.builtScale = c.Transform.LossyScale;
+        ApplyFilter(c);
+        rb.colliders.Add(c);
+        rb.ApplyMass();
+        return true;
+    }
+
     // ---- joints ----
 
     internal void AddJoint(PhysicsJoint j)

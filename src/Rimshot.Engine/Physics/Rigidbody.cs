@@ -460,7 +460,7 @@ public sealed class Rigidbody : Component
         for (int i = colliders.Count - 1; i >= 0; i--)
         {
             var c = colliders[i];
-            if (c.builtScale != c.Transform.LossyScale) c.RebuildNow();
+            if (c.builtScale != c.Transform.LossyScale) c.Rescale();
         }
     }
 

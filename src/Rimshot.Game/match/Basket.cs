@@ -57,6 +57,13 @@ public sealed class Basket : Component
     private static float Now => Time.TimeSinceLevelLoad;
     /// <summary>The free spots of the last <see cref="GetFreePos"/>, kept so a move allocates no list.</summary>
     private readonly List<int> _free = new();
+    private ScaleTweens? _scaleTweens;
+    private ScaleTweens? _skinTweens;
+    private Action? _resetDecrease;
+    /// <summary>Goals waiting for their delayed reaction, each with its own callback, reused once it has run.</summary>
+    private readonly List<PendingGoal> _goals = new(2);
+
+    private ScaleTweens ScaleTweens => _scaleTweens ??= new ScaleTweens(Transform);
 
     protected override void Awake() => Init();
 
@@ -182,8 +189,7 @@ public sealed class Basket : Component
         }
     }
 
-    private void Shrink() =>
-        MatchTweens.ScaleTo(Transform, Transform.LocalScale * decreaseCoefScalse, 0.4f, Ease.OutElastic);
+    private void Shrink() => ScaleTweens.To(Transform.LocalScale * decreaseCoefScalse, 0.4f, Ease.OutElastic);
 
     protected override void OnCollisionEnter(Collision collision) => Gameplay?.Sounds.OnCollision(this, collision);
 
@@ -213,11 +219,13 @@ public sealed class Basket : Component
         if (rb is not null) rb.isKinematic = false;
         SetJointAnchorToBall();
         Transform.LocalScale = 0.5f * sc0;
-        MatchTweens.ScaleTo(Transform, sc0, 0.5f, Ease.OutElastic, () =>
-        {
-            decreaseTimer = 0f;
-            decreaseStep = 0;
-        });
+        ScaleTweens.To(sc0, 0.5f, Ease.OutElastic, _resetDecrease ??= ResetDecrease);
+    }
+
+    private void ResetDecrease()
+    {
+        decreaseTimer = 0f;
+        decreaseStep = 0;
     }
 
     /// <summary>
@@ -270,24 +278,9 @@ public sealed class Basket : Component
         }
         decreaseTimer = 0f;
         decreaseStep = 0;
-        if (mode == MoveMode.Teleport)
+        if (mode == MoveMode.Teleport || mode == MoveMode.Linear)
         {
-            SingletonTimer.AddTimer(0.05f, () =>
-            {
-                ChangePos(false);
-                hoop.OnTouchExit(GameObject);
-            });
-            return;
-        }
-        if (mode == MoveMode.Linear)
-        {
-            SingletonTimer.AddTimer(0.05f, () =>
-            {
-                RestartLinear();
-                hoop.OnTouchExit(GameObject);
-                MatchTweens.Kill(Transform);
-                MatchTweens.ScaleTo(Transform, sc0, 0.5f, Ease.OutElastic);
-            });
+            FreeGoal().Start(hoop, mode == MoveMode.Linear);
             return;
         }
         if (!oneTimer) return;
@@ -297,7 +290,8 @@ public sealed class Basket : Component
         {
             var skin = basketSkin.Transform;
             skin.SetParent(null, true);
-            MatchTweens.ScaleTo(skin, Vector3.Zero, 0.2f, Ease.InQuad);
+            if (_skinTweens?.Target != skin) _skinTweens = new ScaleTweens(skin);
+            _skinTweens.To(Vector3.Zero, 0.2f, Ease.InQuad);
         }
         var park = new Vector3(10000f, 10000f, 10000f);
         if (rb is not null) rb.isKinematic = true;
@@ -306,6 +300,58 @@ public sealed class Basket : Component
         SetJointAnchorToBall();
         Transform.Parent?.GameObject.SetActive(false);
         Enabled = false;
+    }
+
+    private PendingGoal FreeGoal()
+    {
+        for (int i = 0; i < _goals.Count; i++)
+            if (!_goals[i].Waiting) return _goals[i];
+        var goal = new PendingGoal(this);
+        _goals.Add(goal);
+        return goal;
+    }
+
+    /// <summary>The reaction to one goal, a moment after it: the ball moves on and lets go of the hoop.</summary>
+    private sealed class PendingGoal
+    {
+        private readonly Basket _ball;
+        private readonly Action _run;
+        private HoopCharacter? _hoop;
+        private bool _linear;
+        private SingletonTimer.Timer? _timer;
+
+        public PendingGoal(Basket ball)
+        {
+            _ball = ball;
+            _run = Run;
+        }
+
+        public bool Waiting => _hoop is not null;
+
+        public void Start(HoopCharacter hoop, bool linear)
+        {
+            _hoop = hoop;
+            _linear = linear;
+            _timer = SingletonTimer.AddTimer(_timer, 0.05f, _run);
+        }
+
+        private void Run()
+        {
+            var hoop = _hoop!;
+            _hoop = null;
+            if (_linear)
+            {
+                _ball.RestartLinear();
+                hoop.OnTouchExit(_ball.GameObject);
+                MatchTweens.Kill(_ball.Transform);
+                _ball.ScaleTweens.To(_ball.sc0, 0.5f, Ease.OutElastic);
+            }
+            else
+            {
+                _ball.ChangePos(false);
+                hoop.OnTouchExit(_ball.GameObject);
+            }
+        }
     }
 
     /// <summary>Starts a new linear run from one side of the court.</summary>

@@ -46,10 +46,23 @@ public class ChallengeManager2 : GameplayManager
     {
         int v = _scores.Length == 0 ? 1 : _scores[Rand.Range(0, _scores.Length)];
         b.score = v;
-        if (b.text?.GetComponent<WorldText>() is { } label) label.text = v.ToString(CultureInfo.InvariantCulture);
+        if (b.text?.GetComponent<WorldText>() is { } label) label.text = ValueText(v, false);
         b.Transform.LocalScale = ScaleFor(v) * Vector3.One;
         b.sc0 = b.Transform.LocalScale;
     }
+
+    /// <summary>A ball value as its label ("5") or its goal feedback ("+5"), made once per value.</summary>
+    private string ValueText(int v, bool plus)
+    {
+        var texts = plus ? _plusTexts : _valueTexts;
+        if (texts.TryGetValue(v, out var text)) return text;
+        text = (plus ? "+" : "") + v.ToString(CultureInfo.InvariantCulture);
+        texts[v] = text;
+        return text;
+    }
+
+    private readonly Dictionary<int, string> _valueTexts = new();
+    private readonly Dictionary<int, string> _plusTexts = new();
 
     private void RefreshText() => ScoreLabel = ScoreLabelFor(scoreMy.Value, true, false);
 
@@ -70,7 +83,7 @@ public class ChallengeManager2 : GameplayManager
         int v = basket.score;
         if (scoreMy.Value + v >= 100) textScale0 = textScale * Vector3.One;
         ChangeScore(true, v, false);
-        ScoreFeedbackText = "+" + v.ToString(CultureInfo.InvariantCulture);
+        ScoreFeedbackText = ValueText(v, true);
         if (scoreFeedback is not null) scoreFeedback.Value = ScoreFeedbackText;
         GiveValue(basket);
         if (gemsLevelScoreFeedback is not null) ShowFeedback(gemsLevelScoreFeedback, basket.Transform.Position);

@@ -123,6 +123,7 @@ public sealed class InterfaceSceneBuilder
             economy.ChestScreen, economy.ChestRoom, economy.GemRushScreen, economy.RateUs, missionPopup, flash, botText, mainMenuText, events));
 
         var eventPopup = new EventPopupBuilder(_ui, _host, v).Build(root, events, menu);
+        var eventsNode = new EventsNodeBuilder(_ui).Build(root);
         b.Judge = new JudgeScreenBuilder(_ui, _host).Build(root, winScreen);
         gm.eventPopupGo = eventPopup.GameObject;
         gm.eventBtnImg = menu.EventButton.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
@@ -139,6 +140,7 @@ public sealed class InterfaceSceneBuilder
 
         keys.popups.AddRange(competition.BackOrder);
         keys.popups.Add(missionPopup);
+        keys.popups.Add(eventsNode);
         b.Competition = competition;
         b.Manager = gm;
         b.Missions = missions;
@@ -176,6 +178,7 @@ public sealed class InterfaceSceneBuilder
         services.AddComponent<LocalizeManager>();
         services.AddComponent<SingletonHaptic>();
         var events = services.AddComponent<EventsManager>();
+        services.AddComponent<EventsPrefs>();
         new GameObject("RemoteConfig").AddComponent<RemoteConfigInitter>(r =>
         {
             r.jumpDirectional = new BooleanReference(v.jumpDirectional);

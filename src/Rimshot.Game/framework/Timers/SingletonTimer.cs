@@ -60,6 +60,19 @@ public class SingletonTimer : SingletonMono<SingletonTimer>
         return MakeTimer(timeDelay, action, looped, startTimer, owner);
     }
 
+    /// <summary>
+    /// <see cref="AddTimer(float, Action, bool, float, Component?)"/> with a finished timer of the caller's
+    /// (<paramref name="reuse"/>; null makes one) instead of a new one: it takes the slot a new timer would take.
+    /// </summary>
+    public static Timer AddTimer(Timer? reuse, float timeDelay, Action action)
+    {
+        if (reuse is not null && !reuse.finished) throw new InvalidOperationException("Only a finished timer can be added again.");
+        var service = Instance;
+        if (service is not null) return service._AddTimer(reuse, timeDelay, action);
+        DLog.Error("AddTimer: no timer service in the scene; the timer will not run", DLog.Level.Critical, Tag);
+        return reuse is null ? MakeTimer(timeDelay, action, false, 0f, null) : Fill(reuse, timeDelay, action, false, 0f, null);
+    }
+
     /// <summary>Finishes every timer owned by <paramref name="owner"/> without calling its action.</summary>
     public static void FinishMyTimers(Component? owner) => Instance?._FinishMyTimers(owner);
 
@@ -81,17 +94,39 @@ public class SingletonTimer : SingletonMono<SingletonTimer>
         return t;
     }
 
-    private static Timer MakeTimer(float timeDelay, Action action, bool looped, float startTimer, Component? owner)
+    /// <summary>Stands in a slot a reused timer has left: finished, never run.</summary>
+    private readonly Timer _left = new() { finished = true };
+
+    private Timer _AddTimer(Timer? reuse, float timeDelay, Action action)
     {
-        var t = new Timer
+        if (reuse is null) return _AddTimer(timeDelay, action);
+        for (int i = 0; i < timers.Length; i++)
+            if (ReferenceEquals(timers[i], reuse)) timers[i] = _left;
+        var t = Fill(reuse, timeDelay, action, false, 0f, null);
+        for (int i = 0; i < timers.Length; i++)
         {
-            loop = looped,
-            timer = startTimer,
-            time = timeDelay,
-            enabled = true,
-            callBackAction = action,
-            owner = owner ?? action?.Target as Component,
-        };
+            if (timers[i].finished)
+            {
+                timers[i] = t;
+                return t;
+            }
+        }
+        timers = timers.Add(t);
+        return t;
+    }
+
+    private static Timer MakeTimer(float timeDelay, Action action, bool looped, float startTimer, Component? owner) =>
+        Fill(new Timer(), timeDelay, action, looped, startTimer, owner);
+
+    private static Timer Fill(Timer t, float timeDelay, Action action, bool looped, float startTimer, Component? owner)
+    {
+        t.loop = looped;
+        t.timer = startTimer;
+        t.time = timeDelay;
+        t.enabled = true;
+        t.finished = false;
+        t.callBackAction = action;
+        t.owner = owner ?? action?.Target as Component;
         if (t.owner is not null)
         {
             t.ownerName = t.owner.GetType().Name;

@@ -6,7 +6,8 @@ namespace Rimshot.Game.Presentation.Court;
 
 /// <summary>
 /// A ball's court look: the plain ball shown while it wears no skin, and the rope drawn from its anchor to
-/// the ball. The trail on the ball is a sibling component coloured by the court palette.
+/// the ball. A ball placed anew hangs from a new point (its joint's connected anchor); the rope then starts
+/// where the anchor would be for that point, so it keeps the length and angle of the hanging ball. The trail on the ball is a sibling component coloured by the court palette.
 /// </summary>
 public sealed class BallDressing : Component
 {
@@ -20,6 +21,8 @@ public sealed class BallDressing : Component
     /// <summary>Whether the ball wore a skin at the last check; none before the first, so the first frame applies.</summary>
     private bool? _hadSkin;
     private Vector3 _last;
+    /// <summary>The joint's connected anchor as built (anchor space), before any move of the ball.</summary>
+    private Vector3? _restHang;
 
     protected override void LateUpdate()
     {
@@ -35,12 +38,28 @@ public sealed class BallDressing : Component
         _last = p;
         if (rope is null) return;
         var anchor = ball.Anchor;
+        var top = anchor is null ? p : RopeTop(anchor);
         // Only a rope within reach is drawn (not while the ball is placed anew from far away).
         bool visible = anchor is not null && ball.GameObject.ActiveInHierarchy
-            && Vector3.DistanceSquared(anchor.Position, ball.Transform.Position) < maxRope * maxRope;
+            && Vector3.DistanceSquared(top, ball.Transform.Position) < maxRope * maxRope;
         rope.Enabled = visible;
         if (!visible) return;
-        rope.SetPosition(0, anchor!.Position);
+        rope.SetPosition(0, top);
         rope.SetPosition(1, ball.Transform.Position);
+    }
+
+    /// <summary>A ball taken off the court (a scored single-use ball) leaves no rope behind.</summary>
+    protected override void OnDisable()
+    {
+        if (rope is not null) rope.Enabled = false;
+    }
+
+    /// <summary>The anchor, moved as far as the ball's hanging point has moved since the joint was built.</summary>
+    public Vector3 RopeTop(Transform anchor)
+    {
+        if (ball?.joint is not { } joint) return anchor.Position;
+        if (joint.autoConfigureConnectedAnchor) _restHang = joint.connectedAnchor;
+        if (_restHang is not { } rest) return anchor.Position;
+        return anchor.TransformPoint(joint.connectedAnchor - rest);
     }
 }
