@@ -28,11 +28,14 @@ public sealed class CompetitionAppTests
         f.Host.Step();
     }
 
+    /// <summary>The app on the menu of level 1 with the rate-us question answered, so nothing opens over the menu.</summary>
+    private static AppFixture MenuAtLevelOne() =>
+        new AppFixture().Seed(1, gemRushLevel: 1, raw: ("rateShowed_boolPrefs", 1));
+
     [Fact]
     public void The_open_board_draws_the_players_row_in_view_with_its_position_the_downgrade_separator_scrolls_by_wheel_and_closes_on_Esc()
     {
-        using var f = new AppFixture();
-        f.Seed(1, gemRushLevel: 1, raw: ("rateShowed_boolPrefs", 1)); // the rate-us question answered: nothing opens over the menu
+        using var f = MenuAtLevelOne();
         var gm = f.Boot();
         var c = f.App.LastInterface!.Competition;
         Assert.Single(f.Events("leaderboard_new"));
@@ -71,8 +74,7 @@ public sealed class CompetitionAppTests
     [Fact]
     public void A_week_later_the_season_result_is_shown_and_its_button_or_Esc_closes_it()
     {
-        using var f = new AppFixture();
-        f.Seed(1, gemRushLevel: 1, raw: ("rateShowed_boolPrefs", 1)); // the rate-us question answered: nothing opens over the menu
+        using var f = MenuAtLevelOne();
         f.Boot();
         var c = f.App.LastInterface!.Competition;
         c.Leaderboard.AddStarToPlayer(100000);
@@ -95,8 +97,7 @@ public sealed class CompetitionAppTests
     [Fact]
     public void A_normal_match_opens_the_matching_screen_with_the_players_name_and_lands_on_the_matchs_judge()
     {
-        using var f = new AppFixture();
-        f.Seed(1, gemRushLevel: 1, raw: ("rateShowed_boolPrefs", 1)); // the rate-us question answered: nothing opens over the menu
+        using var f = MenuAtLevelOne();
         var gm = f.Boot();
         var c = f.App.LastInterface!.Competition;
         string name = f.Store.GetString(UIPlayerNameField.PLAYER_NAME_KEY);
@@ -115,8 +116,7 @@ public sealed class CompetitionAppTests
     [Fact]
     public void The_name_field_takes_a_typed_name_on_Enter_renames_the_board_entry_and_does_not_start_the_match()
     {
-        using var f = new AppFixture();
-        f.Seed(1, gemRushLevel: 1, raw: ("rateShowed_boolPrefs", 1)); // the rate-us question answered: nothing opens over the menu
+        using var f = MenuAtLevelOne();
         var gm = f.Boot();
         var c = f.App.LastInterface!.Competition;
         var field = c.NameField.InputField!;
@@ -147,8 +147,7 @@ public sealed class CompetitionAppTests
     [Fact]
     public void A_season_that_runs_out_during_a_match_ends_on_the_next_menu_not_over_the_match()
     {
-        using var f = new AppFixture();
-        f.Seed(1, gemRushLevel: 1, raw: ("rateShowed_boolPrefs", 1)); // the rate-us question answered: nothing opens over the menu
+        using var f = MenuAtLevelOne();
         var gm = f.Boot();
         var c = f.App.LastInterface!.Competition;
         gm.TapToStart();
