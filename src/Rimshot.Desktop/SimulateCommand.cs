@@ -6,7 +6,8 @@ namespace Rimshot.Desktop;
 
 /// <summary>
 /// <c>rimshot simulate</c>: headless tournament matches, one line each in match order, then the summary with the
-/// run's throughput (matches per wall second, simulated time per wall time). <c>--jobs</c> plays that many matches
+/// run's throughput (matches per wall second, simulated time per wall time, and the same for the time spent inside the
+/// physics library's step alone, with the whole run's time over it). <c>--jobs</c> plays that many matches
 /// at once, each on a host of its own; the lines are the same for any number of jobs.
 /// </summary>
 public static class SimulateCommand
@@ -31,13 +32,27 @@ public static class SimulateCommand
         return result.Ok ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
-    /// <summary>The run's figures over its wall time: jobs, wall seconds, matches per second and simulated time per real time.</summary>
+    /// <summary>
+    /// The run's figures over its wall time: jobs, wall seconds, matches per second and simulated time per real time;
+    /// then the simulated time per second spent inside the physics library's step (the raw physics' own rate) and
+    /// the matches' whole time over that time, for the run and for its second half (the steady matches, after the
+    /// runtime's first compiles).
+    /// </summary>
     public static string Throughput(MatchSimulationResult result, int jobs, double wallSeconds)
     {
         double simulated = result.Matches.Sum(m => m.SimulatedSeconds);
+        double physics = result.Matches.Sum(m => m.PhysicsSeconds);
+        double matchWall = result.Matches.Sum(m => m.WallSeconds);
         double perSecond = wallSeconds > 0 ? result.Count / wallSeconds : 0;
         double realTime = wallSeconds > 0 ? simulated / wallSeconds : 0;
-        return string.Format(CultureInfo.InvariantCulture, "jobs={0} wall_seconds={1:0.00} matches_per_second={2:0.0} real_time={3:0}x",
-            jobs, wallSeconds, perSecond, realTime);
+        double rawRealTime = physics > 0 ? simulated / physics : 0;
+        double overRaw = physics > 0 ? matchWall / physics : 0;
+        var steady = result.Matches.Skip(result.Count / 2).ToList();
+        double steadyPhysics = steady.Sum(m => m.PhysicsSeconds);
+        double steadyOverRaw = steadyPhysics > 0 ? steady.Sum(m => m.WallSeconds) / steadyPhysics : 0;
+        return string.Format(CultureInfo.InvariantCulture,
+            "jobs={0} wall_seconds={1:0.00} matches_per_second={2:0.0} real_time={3:0}x raw_physics_real_time={4:0}x " +
+            "match_over_raw_physics={5:0.00} second_half_over_raw_physics={6:0.00}",
+            jobs, wallSeconds, perSecond, realTime, rawRealTime, overRaw, steadyOverRaw);
     }
 }

@@ -29,6 +29,8 @@ public sealed class InputState : EngineSystem
     private int _rawTouchCount = -1, _touchCount;
     private Vector2 _mouseRawPos, _mousePos, _mousePrevPos;
     private Vector2 _scrollRaw;
+    // True while every key (pad button) is up now, was up the frame before and no press waits: latching is skipped.
+    private bool _keysQuiet = true, _padsQuiet = true;
 
     public override int Order => -1000;
 
@@ -63,8 +65,10 @@ public sealed class InputState : EngineSystem
 
     public void SetKey(Key k, bool down)
     {
+        if (!down && !_keyRaw[(int)k]) return;
         _keyRaw[(int)k] = down;
         if (down) _keyPressedRaw[(int)k] = true;
+        _keysQuiet = false;
     }
 
     public void SetMouse(Vector2 position, bool left, bool right = false, bool middle = false)
@@ -86,8 +90,10 @@ public sealed class InputState : EngineSystem
 
     public void SetPadButton(PadButton p, bool down)
     {
+        if (!down && !_padRaw[(int)p]) return;
         _padRaw[(int)p] = down;
         if (down) _padPressedRaw[(int)p] = true;
+        _padsQuiet = false;
     }
 
     /// <summary>Reports real touches for the next frame; pass an empty span to report none.</summary>
@@ -110,11 +116,14 @@ public sealed class InputState : EngineSystem
 
     protected internal override void BeginFrame()
     {
-        Latch(_keyRaw, _keyPressedRaw, _keyNow, _keyPrev);
-        Latch(_mouseRaw, _mousePressedRaw, _mouseNow, _mousePrev);
-        Latch(_padRaw, _padPressedRaw, _padNow, _padPrev);
         AnyKeyDown = false;
-        for (int i = 0; i < _keyNow.Length && !AnyKeyDown; i++) AnyKeyDown = _keyNow[i] && !_keyPrev[i];
+        if (!_keysQuiet)
+        {
+            _keysQuiet = !Latch(_keyRaw, _keyPressedRaw, _keyNow, _keyPrev);
+            for (int i = 0; i < _keyNow.Length && !AnyKeyDown; i++) AnyKeyDown = _keyNow[i] && !_keyPrev[i];
+        }
+        Latch(_mouseRaw, _mousePressedRaw, _mouseNow, _mousePrev);
+        if (!_padsQuiet) _padsQuiet = !Latch(_padRaw, _padPressedRaw, _padNow, _padPrev);
         _mousePrevPos = _mousePos;
         _mousePos = _mouseRawPos;
         MouseScroll = _scrollRaw;
@@ -126,15 +135,21 @@ public sealed class InputState : EngineSystem
 
     /// <summary>
     /// A press and release between two frames still shows as down for one frame, so quick taps are not lost.
+    /// Returns whether any button is down now or was down the frame before.
     /// </summary>
-    private static void Latch(bool[] raw, bool[] pressed, bool[] now, bool[] prev)
+    private static bool Latch(bool[] raw, bool[] pressed, bool[] now, bool[] prev)
     {
+        bool any = false;
         for (int i = 0; i < raw.Length; i++)
         {
-            prev[i] = now[i];
-            now[i] = raw[i] || (pressed[i] && !prev[i]);
+            bool was = now[i];
+            prev[i] = was;
+            bool down = raw[i] || (pressed[i] && !was);
+            now[i] = down;
             pressed[i] = false;
+            any |= down | was;
         }
+        return any;
     }
 
     private void BuildTouches()

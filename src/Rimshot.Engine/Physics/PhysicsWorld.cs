@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -46,6 +47,12 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     /// <summary>Number of physics steps run so far.</summary>
     public int StepCount { get; private set; }
+
+    /// <summary>
+    /// Wall time spent inside the physics library's own step so far, in <see cref="Stopwatch"/> ticks: the raw
+    /// physics of every step, the contact callbacks the library makes during it included.
+    /// </summary>
+    public long LibraryStepTicks { get; private set; }
 
     /// <summary>Collider pairs touching after the last step (triggers included).</summary>
     internal int ActivePairs => _contacts.ActivePairs;
@@ -123,8 +130,13 @@ public sealed partial class PhysicsWorld : EngineSystem
         for (int i = 0; i < _joints.Count; i++) _joints[i].PreStep();
 
         _stepping = true;
+        long t0 = Stopwatch.GetTimestamp();
         try { _world.Step(dt); }
-        finally { _stepping = false; }
+        finally
+        {
+            _stepping = false;
+            LibraryStepTicks += Stopwatch.GetTimestamp() - t0;
+        }
         StepCount++;
 
         for (int i = 0; i < _bodies.Count; i++)

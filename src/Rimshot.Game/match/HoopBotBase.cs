@@ -141,6 +141,8 @@ public abstract class HoopBotBase : Component
             float dx = x - bx, dy = y - by;
             if (dx * dx + dy * dy < r2) return true;
             if (y <= 0f) break;
+            // Falling while already a hit radius under a still ball: the flight only gets further from it.
+            if (!usePath && g <= 0f && vy < 0f && dy < 0f && dy * dy >= r2) break;
         }
         return false;
     }

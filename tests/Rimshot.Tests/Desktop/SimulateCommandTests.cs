@@ -32,7 +32,7 @@ public sealed class SimulateCommandTests
         Assert.Equal(one.Lines, three.Lines);
         static string Outcome(string summary) => summary[..summary.IndexOf(" median_speed=", StringComparison.Ordinal)];
         Assert.Equal(Outcome(one.Summary), Outcome(three.Summary));
-        Assert.Matches(@" jobs=3 wall_seconds=[0-9.]+ matches_per_second=[0-9.]+ real_time=[0-9]+x$", three.Summary);
+        Assert.Matches(@" jobs=3 wall_seconds=[0-9.]+ matches_per_second=[0-9.]+ real_time=[0-9]+x raw_physics_real_time=[0-9]+x match_over_raw_physics=[0-9.]+ second_half_over_raw_physics=[0-9.]+$", three.Summary);
     }
 
     [Fact]
