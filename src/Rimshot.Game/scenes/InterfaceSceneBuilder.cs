@@ -109,6 +109,11 @@ public sealed class InterfaceSceneBuilder
             m.tournamentLabel = menu.TournamentLabel;
         });
         missionPopup._mainMenuText = mainMenuText;
+        var challengeTexts = new ChallengeMenuTextsBuilder(_ui).Build(menu.StartScreen);
+        mainMenuText.challengeTexts = challengeTexts.Group;
+        mainMenuText.challengeDay = challengeTexts.Day;
+        mainMenuText.challengeName = challengeTexts.Name;
+        mainMenuText.challengeDescription = challengeTexts.Description;
 
         EconomyScreensBuilder.Wire(economy, menu, mainMenuText);
         var competition = new CompetitionBuilder(_host, _ui, v).Build(root, menu, mainMenuText);

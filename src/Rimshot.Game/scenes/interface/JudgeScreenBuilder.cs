@@ -22,7 +22,7 @@ public sealed class JudgeScreenBuilder
     {
         var judges = SkinCatalogue.Load(_host).judges;
 
-        // Between the row of keys and the next button: the figure on the left, the percent and caption beside it.
+        // Between the row of keys and the next button: the figure on the left, the percent and caption to its right.
         var bar = UiKit.Rect("JudgeBar", winScreen.Transform, new Vector2(0.5f, 0.305f), Vector2.Zero, new Vector2(640f, 170f));
         var cont = UiKit.Rect("Figure", bar, new Vector2(0.22f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
         var back = cont.GameObject.AddComponent<Image>(i => { i.Color = new Color(1f, 1f, 1f, 0.35f); i.PreserveAspect = true; i.RaycastTarget = false; });
@@ -35,8 +35,9 @@ public sealed class JudgeScreenBuilder
             i.PreserveAspect = true;
             i.RaycastTarget = false;
         });
-        var percent = UiKit.Label("Percent", bar, new Vector2(0.64f, 0.66f), Vector2.Zero, new Vector2(380f, 80f), "0%", 64f, UiKit.Gold);
-        UiKit.Localized(UiKit.Label("Caption", bar, new Vector2(0.64f, 0.24f), Vector2.Zero, new Vector2(400f, 60f), "", 40f), "judge_progress");
+        // Left-aligned from just right of the figure, so a long caption grows away from it.
+        var percent = UiKit.Label("Percent", bar, new Vector2(0.7f, 0.66f), Vector2.Zero, new Vector2(380f, 80f), "0%", 64f, UiKit.Gold, TextAnchor.MiddleLeft);
+        UiKit.Localized(UiKit.Label("Caption", bar, new Vector2(0.7f, 0.24f), Vector2.Zero, new Vector2(380f, 60f), "", 40f, Color.White, TextAnchor.MiddleLeft), "judge_progress");
         bar.GameObject.SetActive(false);
 
         var screen = UiKit.Full("JudgeScreen", root);
