@@ -67,16 +67,19 @@ public sealed class AppWarmUp
             DLog.Shutdown();
             host.GetSystem<InputState>().ScreenSize = new Vector2(540f, 960f);
             GamePrefs.Use(host, PreferenceStore.InMemory());
+            // First what the window's host runs after its window opens (the SDK's start it runs while the window
+            // opens): the app's scenes, the start-up scene and its first frame's pictures.
+            var app = AppScenes.Register(host);
+            UISettings.SoundUpdate(host.GetSystem<AudioSystem>());
+            app.Start();
+            host.Step();
+            PaintSprites(host);
+            StartUpDone = Stopwatch.GetElapsedTime(_started);
             SdkStartup.init(new SdkStartupOptions
             {
                 Host = host, Texts = TextTables.Catalogue, Settings = new SdkSettings { instantAds = true, adLoadSeconds = 0f },
             });
-            var app = AppScenes.Register(host);
-            UISettings.SoundUpdate(host.GetSystem<AudioSystem>());
-            app.Start();
-            host.Step(3);
-            PaintSprites(host);
-            StartUpDone = Stopwatch.GetElapsedTime(_started);
+            host.Step(2);
             _toMenu.Wait();
             ReachedMenu = host.StepUntil(() => GameManager.Existing is { Started: true }, MenuFrames);
             if (ReachedMenu) host.Step(FramesAfterMenu);

@@ -291,6 +291,8 @@ public sealed class DesktopHost : GameHost
         {
             Timeline.Mark("first frame");
             FirstFrameAtMs = SinceProcessStartMs();
+            // The first frame shown (the splash's, with no camera), the mesh shader is compiled before the next one.
+            _renderer.Prepare();
             var after = AfterFirstFrame;
             AfterFirstFrame = null;
             after?.Invoke();
