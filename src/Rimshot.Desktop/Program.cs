@@ -73,6 +73,7 @@ bool windowedGame = options.Command == RimshotCommand.Match
     || (options.Command == RimshotCommand.Play && options is not { AutoplayLoops: not null, Headless: true });
 StoreStart store = null!;
 DesktopHost? gameHost = null;
+bool setUpDone = false;
 // A game in a window opens its window here on this thread while a worker runs the rest of the start, none of which
 // needs the window: the log, the store's opening, the host and the SDK's start. The worker is done before the host
 // is first used here; whatever stops the start is reported as before, with the window closed again.
@@ -111,15 +112,21 @@ finally
 
 void StartWithoutWindow()
 {
-    // The game's log: a size-bounded file in the profile folder, echoed to the console with --verbose.
-    DLog.Configure(profile.File("rimshot.log"), maxBytes: 1 << 20,
-        options.Verbose ? DLog.Level.Verbose : DLog.Level.Normal, toConsole: options.Verbose);
     // The store opens and is checked on a worker while the window opens. It must be known to be writable before play
     // starts: the window paths wait for it before their first frame, the others before anything else. A store that is
     // not writable stops the start (or, with --no-save, the session runs on in memory with a notice on screen).
-    store = new StoreStart(profile, options.NoSave, Console.Error, message => DLog.Log(message, DLog.Level.Normal, "PREFS"),
-        opened: () => timeline.Mark("store open"));
+    // It starts before the log is configured; what it logs meanwhile waits for the log.
+    var logReady = new ManualResetEventSlim();
+    store = new StoreStart(profile, options.NoSave, Console.Error, message =>
+    {
+        logReady.Wait();
+        DLog.Log(message, DLog.Level.Normal, "PREFS");
+    }, opened: () => timeline.Mark("store open"));
     timeline.Mark("store started");
+    // The game's log: a size-bounded file in the profile folder, echoed to the console with --verbose.
+    DLog.Configure(profile.File("rimshot.log"), maxBytes: 1 << 20,
+        options.Verbose ? DLog.Level.Verbose : DLog.Level.Normal, toConsole: options.Verbose);
+    logReady.Set();
     if (!windowedGame) return;
     gameHost = new DesktopHost(options, profile) { Timeline = timeline };
     timeline.Mark("host");
@@ -128,6 +135,13 @@ void StartWithoutWindow()
         Host = gameHost, Texts = TextTables.Catalogue, Profile = profile, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile, PublisherConfigFile = PublisherConfig.Find(),
     });
     timeline.Mark("sdk");
+    // The interactive game's set-up needs no window either, once the store is known to be writable; a refusal is
+    // left to the host, which ends the start with it before any frame.
+    if (options is not { Command: RimshotCommand.Play, AutoplayLoops: null } || options.SerialStart || store.Settle() is not null) return;
+    gameHost.Notice = store.Notice;
+    PlayCommand.SetUp(gameHost, UsePrefs);
+    setUpDone = true;
+    timeline.Mark("set up ahead");
 }
 
 int Run()
@@ -171,7 +185,7 @@ int Run()
     {
         if (options.Command == RimshotCommand.Play)
             return options.AutoplayLoops is null
-                ? PlayCommand.Run(host, options, Console.Out, UsePrefs)
+                ? PlayCommand.Run(host, options, Console.Out, UsePrefs, setUpDone)
                 : PlayCommand.RunWindowed(host, options, Console.Out, UsePrefs);
         return host.Run(setUp: () =>
         {
