@@ -76,7 +76,7 @@ DesktopHost? gameHost = null;
 bool setUpDone = false;
 // A game in a window opens its window here on this thread while a worker runs the rest of the start, none of which
 // needs the window: the log, the store's opening, the host and the SDK's start. The worker is done before the host
-// is first used here; whatever stops the start is reported as before, with the window closed again.
+// is first used here; whatever stops the start then is reported in its one line, and the window closes again.
 if (windowedGame && !options.SerialStart)
 {
     Exception? fault = null;
@@ -124,9 +124,15 @@ void StartWithoutWindow()
     }, opened: () => timeline.Mark("store open"));
     timeline.Mark("store started");
     // The game's log: a size-bounded file in the profile folder, echoed to the console with --verbose.
-    DLog.Configure(profile.File("rimshot.log"), maxBytes: 1 << 20,
-        options.Verbose ? DLog.Level.Verbose : DLog.Level.Normal, toConsole: options.Verbose);
-    logReady.Set();
+    try
+    {
+        DLog.Configure(profile.File("rimshot.log"), maxBytes: 1 << 20,
+            options.Verbose ? DLog.Level.Verbose : DLog.Level.Normal, toConsole: options.Verbose);
+    }
+    finally
+    {
+        logReady.Set();
+    }
     if (!windowedGame) return;
     gameHost = new DesktopHost(options, profile) { Timeline = timeline };
     timeline.Mark("host");
