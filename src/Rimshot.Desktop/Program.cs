@@ -79,6 +79,9 @@ bool setUpDone = false;
 // is first used here; whatever stops the start then is reported in its one line, and the window closes again.
 if (windowedGame && !options.SerialStart)
 {
+    // The store's opening (the first use of the database library) is the longest step beside the window's: the
+    // library's code compiles on a worker of its own while the store's worker runs it.
+    JitWarmUp.Start([typeof(Microsoft.Data.Sqlite.SqliteConnection).Assembly, typeof(SQLitePCL.raw).Assembly]);
     Exception? fault = null;
     var starting = new Thread(() =>
     {
