@@ -67,6 +67,9 @@ public static class CommandLine
           --no-sprite-batch      draw each sprite with a draw of its own instead of one draw per run of
                                  neighbouring sprites with the same texture and material, to compare the two
                                  (gallery takes it too)
+          --serial-start         start one step after another: the window opens after the log, the store, the
+                                 host and the SDK's start, the app's start is not played ahead and the window's
+                                 code and font are not prepared on workers, to compare the two
           --verbose              log engine and window messages; print frame-time figures and draw counts on
                                  exit (and, with --no-save, on how many drawn frames the notice was shown)
           --help                 show this text
@@ -77,7 +80,7 @@ public static class CommandLine
         public bool Ok => Error is null;
     }
 
-    private static readonly string[] WindowOptions = ["--screenshot", "--frames", "--width", "--height", "--view-texture", "--no-sprite-batch"];
+    private static readonly string[] WindowOptions = ["--screenshot", "--frames", "--width", "--height", "--view-texture", "--no-sprite-batch", "--serial-start"];
     private static readonly string[] MatchOptions = ["--level", "--walls", "--controls", "--no-save"];
     private static readonly string[] PlayOptions = ["--autoplay", "--headless", "--hours-per-loop", "--language", "--remote-config", "--no-save"];
     private static readonly string[] SimulateOptions = ["--matches", "--level", "--seed", "--walls", "--player-difficulty", "--player", "--jobs", "--challenge"];
@@ -252,6 +255,10 @@ public static class CommandLine
                     if (inlineValue is not null) return Fail($"{name} takes no value");
                     o = o with { SpriteBatch = false };
                     break;
+                case "--serial-start":
+                    if (inlineValue is not null) return Fail($"{name} takes no value");
+                    o = o with { SerialStart = true };
+                    break;
                 case "--language":
                 {
                     if (!TakeValue(args, ref i, name, inlineValue, out var v, out var err)) return Fail(err);
@@ -290,7 +297,7 @@ public static class CommandLine
     private static Result Fail(string message) => new(null, message);
 
     /// <summary>Options that stand alone; every other option takes a value (the next argument unless given after '=').</summary>
-    private static readonly string[] Flags = ["--help", "-h", "--verbose", "--headless", "--no-save", "--view-texture", "--no-sprite-batch"];
+    private static readonly string[] Flags = ["--help", "-h", "--verbose", "--headless", "--no-save", "--view-texture", "--no-sprite-batch", "--serial-start"];
 
     private static RimshotCommand? ParseCommandWord(string word) => word switch
     {

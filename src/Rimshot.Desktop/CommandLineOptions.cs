@@ -35,6 +35,11 @@ public sealed record CommandLineOptions
     public bool ViewTexture { get; init; }
     /// <summary>Draw neighbouring sprites that share texture and material with one draw (off: one draw each).</summary>
     public bool SpriteBatch { get; init; } = true;
+    /// <summary>
+    /// Start one step after another: the window opens after the rest of the start, the app's start is not played
+    /// ahead and the window's code and font are not prepared on workers.
+    /// </summary>
+    public bool SerialStart { get; init; }
 
     /// <summary>Tournament level, 0-based (match and simulate).</summary>
     public int Level { get; init; } = DefaultLevel;

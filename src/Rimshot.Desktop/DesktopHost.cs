@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Rimshot.Desktop.Rendering;
 using Rimshot.Engine;
 
 namespace Rimshot.Desktop;
@@ -37,6 +38,7 @@ public sealed class DesktopHost : GameHost
     private int _raylibCaptures;
     private bool? _drewDirect;
     private bool _madeScreenshotsFolder;
+    private OpenedWindow? _adopted;
 
     public DesktopHost(CommandLineOptions options, ProfileFolder profile, HostOptions? hostOptions = null)
         : this(options, profile, hostOptions, options.IsScripted ? new SteppedClock() : null)
@@ -61,6 +63,8 @@ public sealed class DesktopHost : GameHost
     public IFrameScript? Script { get; set; }
     public string ScreenshotsPath => _profile.File("screenshots");
     public FrameTimeStats WorkTimes => _workTimes;
+    /// <summary>Where the start's moments are noted (printed with <c>--verbose</c>).</summary>
+    public StartTimeline Timeline { get; init; } = new();
 
     /// <summary>Opens the window, loads <paramref name="startScene"/> and runs until closed or the scripted frames are done.</summary>
     public int Run(string? startScene) => Run(() =>
@@ -79,6 +83,7 @@ public sealed class DesktopHost : GameHost
         {
             if (WaitForStart() is int stop) return stop;
             setUp();
+            Timeline.Mark("set up");
             while (true)
             {
                 var step = StepFrame();
@@ -86,7 +91,11 @@ public sealed class DesktopHost : GameHost
                 if (step == FrameStep.Failed) return ExitCodes.Failure;
                 if (step != FrameStep.Running) break;
             }
-            if (_options.Verbose) PrintFrameTimes();
+            if (_options.Verbose)
+            {
+                PrintFrameTimes();
+                Console.Error.WriteLine("rimshot: " + Timeline.Line());
+            }
             return ExitCodes.Ok;
         }
         finally
@@ -131,6 +140,9 @@ public sealed class DesktopHost : GameHost
     /// </summary>
     public Func<int?>? BeforeFirstFrame { get; set; }
 
+    /// <summary>The game's font rasterised ahead, for the renderer that <see cref="Open"/> makes; null for none.</summary>
+    public FontRaster? PreparedFont { get; set; }
+
     /// <summary>Runs once, right after the first frame is shown.</summary>
     public Action? AfterFirstFrame { get; set; }
 
@@ -144,7 +156,9 @@ public sealed class DesktopHost : GameHost
         var gate = BeforeFirstFrame;
         if (gate is null) return null;
         BeforeFirstFrame = null;
-        if (gate() is not int stop)
+        int? verdict = gate();
+        Timeline.Mark("store settled");
+        if (verdict is not int stop)
         {
             OpenAudio();
             return null;
@@ -163,14 +177,23 @@ public sealed class DesktopHost : GameHost
         return stop;
     }
 
+    /// <summary>
+    /// Makes the next <see cref="Open"/> use the raylib window <see cref="OpenWindow(CommandLineOptions, string)"/>
+    /// opened before this host existed, instead of opening one.
+    /// </summary>
+    public void AdoptWindow(OpenedWindow window)
+    {
+        _adopted = window;
+    }
+
     /// <summary>Opens the window and its devices; false (with a message) when no window can be opened.</summary>
     public bool Open()
     {
-        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (!_options.IsScripted) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        OpenWindow();
+        var window = _adopted ?? OpenWindow(_options, ScreenshotsPath);
+        if (_adopted is null) Timeline.Mark("window");
+        _adopted = null;
+        _madeScreenshotsFolder = window.MadeScreenshotsFolder;
+        if (window.Warning is not null) Log.Warning(window.Warning);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("rimshot: the window could not be opened (is a display available?)");
@@ -184,9 +207,10 @@ public sealed class DesktopHost : GameHost
         if (BeforeFirstFrame is null) OpenAudio();
         _clicks = X11RawClicks.TryOpen();
         _input = new RaylibInput(GetSystem<InputState>(), _clicks);
-        _renderer = new RaylibRenderer(this) { AlwaysThroughTexture = _options.ViewTexture, BatchSprites = _options.SpriteBatch };
+        _renderer = new RaylibRenderer(this, PreparedFont is { } font ? [font] : null) { AlwaysThroughTexture = _options.ViewTexture, BatchSprites = _options.SpriteBatch };
         UpdateView();
         _clock.Restart();
+        Timeline.Mark("opened");
         return true;
     }
 
@@ -233,6 +257,7 @@ public sealed class DesktopHost : GameHost
         float dt = _options.IsScripted ? FixedScriptedFrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
         if (_steppedClock is not null) _steppedClock.Seconds += dt;
         RunFrame(dt);
+        if (FirstFrameAtMs is null) Timeline.Mark("first update");
 
         _frames++;
         bool last = (_options.Frames is int n && _frames >= n) || Script is { Finished: true };
@@ -260,10 +285,14 @@ public sealed class DesktopHost : GameHost
         bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12) && !Raylib.IsKeyDown(KeyboardKey.LeftControl) && !Raylib.IsKeyDown(KeyboardKey.RightControl);
         if (f12) SaveScreenshot(ScreenCapture.NextName(ScreenshotsPath, DateTime.Now));
         _workTimes.Add(_clock.Elapsed.TotalMilliseconds - start);
+        if (FirstFrameAtMs is null) Timeline.Mark("first draw");
         Raylib.EndDrawing();
         if (FirstFrameAtMs is null)
         {
+            Timeline.Mark("first frame");
             FirstFrameAtMs = SinceProcessStartMs();
+            // The first frame shown (the splash's, with no camera), the mesh shader is compiled before the next one.
+            _renderer.Prepare();
             var after = AfterFirstFrame;
             AfterFirstFrame = null;
             after?.Invoke();
@@ -289,33 +318,44 @@ public sealed class DesktopHost : GameHost
         NoticeFrames++;
     }
 
+    /// <summary>What opening the raylib window left behind: whether it made the screenshots folder, and a warning.</summary>
+    public sealed record OpenedWindow(bool MadeScreenshotsFolder, string? Warning);
+
     /// <summary>
-    /// raylib saves its own F12 capture (and Ctrl+F12 recording) into the working directory it sees at start,
-    /// so the window is opened from inside the screenshots folder, and the working directory restored after.
+    /// Opens the raylib window for <paramref name="options"/> (no host needed, so the start can open it while a
+    /// worker builds the host). raylib saves its own F12 capture (and Ctrl+F12 recording) into the working
+    /// directory it sees at start, so the window is opened from inside <paramref name="screenshotsPath"/>, and the
+    /// working directory restored after. Whether it opened, <c>Raylib.IsWindowReady</c> tells.
     /// </summary>
-    private void OpenWindow()
+    public static OpenedWindow OpenWindow(CommandLineOptions options, string screenshotsPath)
     {
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (!options.IsScripted) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         string cwd = Directory.GetCurrentDirectory();
-        bool moved = false;
+        bool moved = false, made = false;
+        string? warning = null;
         try
         {
-            _madeScreenshotsFolder = !Directory.Exists(ScreenshotsPath);
-            Directory.CreateDirectory(ScreenshotsPath);
-            Directory.SetCurrentDirectory(ScreenshotsPath);
+            made = !Directory.Exists(screenshotsPath);
+            Directory.CreateDirectory(screenshotsPath);
+            Directory.SetCurrentDirectory(screenshotsPath);
             moved = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"screenshots folder '{ScreenshotsPath}' is not usable: {e.Message}");
+            warning = $"screenshots folder '{screenshotsPath}' is not usable: {e.Message}";
         }
         try
         {
-            Raylib.InitWindow(_options.Width, _options.Height, "Rimshot");
+            Raylib.InitWindow(options.Width, options.Height, "Rimshot");
         }
         finally
         {
             if (moved) Directory.SetCurrentDirectory(cwd);
         }
+        return new OpenedWindow(made, warning);
     }
 
     /// <summary>Removes raylib's own copy of an F12 capture (ours has a dated name); call after EndDrawing.</summary>
@@ -358,15 +398,7 @@ public sealed class DesktopHost : GameHost
     }
 
     /// <summary>Milliseconds since the operating system started this process.</summary>
-    public double SinceProcessStartMs() => (DateTime.Now - ProcessStart).TotalMilliseconds;
-
-    private static DateTime ProcessStart { get; } = ReadProcessStart();
-
-    private static DateTime ReadProcessStart()
-    {
-        using var self = Process.GetCurrentProcess();
-        return self.StartTime;
-    }
+    public double SinceProcessStartMs() => SinceProcessStart.Ms();
 
     /// <summary>Prints the frame-time figures of the run so far to standard error.</summary>
     public void PrintFrameTimes()

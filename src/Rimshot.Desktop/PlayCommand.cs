@@ -11,17 +11,14 @@ namespace Rimshot.Desktop;
 public static class PlayCommand
 {
     /// <param name="usePrefs">Hands the profile's store to the game; it runs after the host's <see cref="DesktopHost.WaitForStart"/>.</param>
-    public static int Run(DesktopHost host, CommandLineOptions options, TextWriter output, Action usePrefs)
+    /// <param name="setUpDone">The start ran <see cref="SetUp"/> already (on its worker, once the store was settled).</param>
+    public static int Run(DesktopHost host, CommandLineOptions options, TextWriter output, Action usePrefs, bool setUpDone = false)
     {
         double? menuAt = null, splashEndAt = null;
         GameStart? start = null;
         int code = host.Run(setUp: () =>
         {
-            usePrefs();
-            var app = AppScenes.Register(host);
-            app.CourtBuilt += AddDesktopControls;
-            UISettings.SoundUpdate(host.GetSystem<AudioSystem>());
-            app.Start();
+            if (!setUpDone) SetUp(host, usePrefs);
         }, afterFrame: () =>
         {
             if (menuAt is not null) return;
@@ -38,6 +35,20 @@ public static class PlayCommand
         });
         if (options.Verbose && menuAt is null) Console.Error.WriteLine("rimshot: the menu never came up");
         return code;
+    }
+
+    /// <summary>
+    /// The game's set-up before its first frame: the store handed over, the app's scenes registered with the
+    /// desktop's controls on every court, the sound's setting applied and the start-up scene asked for. It needs no
+    /// window; call it with <paramref name="host"/> current, after the store was settled.
+    /// </summary>
+    public static void SetUp(DesktopHost host, Action usePrefs)
+    {
+        usePrefs();
+        var app = AppScenes.Register(host);
+        app.CourtBuilt += AddDesktopControls;
+        UISettings.SoundUpdate(host.GetSystem<AudioSystem>());
+        app.Start();
     }
 
     /// <summary>

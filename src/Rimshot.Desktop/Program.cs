@@ -1,8 +1,11 @@
 using Gameplay;
 using Rimshot.Desktop;
+using Rimshot.Desktop.Rendering;
 using Rimshot.Engine;
 using Rimshot.Game.Content.Texts;
 
+var timeline = new StartTimeline();
+timeline.Mark("main");
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)
 {
@@ -11,6 +14,7 @@ if (!parsed.Ok)
     return ExitCodes.Usage;
 }
 var options = parsed.Options!;
+timeline.Mark("parsed");
 if (options.ShowHelp)
 {
     Console.WriteLine(CommandLine.Usage);
@@ -30,6 +34,14 @@ if (needsWindow && OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment
     return ExitCodes.Failure;
 }
 
+// The interactive app's own start runs once in a throwaway host on a worker from here on, so the window's host finds
+// its code loaded and compiled: the start-up scene while the window opens, the menu while the splash shows.
+var appWarmUp = options is { Command: RimshotCommand.Play, AutoplayLoops: null, SerialStart: false }
+    ? AppWarmUp.Start(options.Verbose ? w => Console.Error.WriteLine(
+        $"rimshot: the app's start played ahead on a worker: start-up scene after {w.StartUpDone?.TotalMilliseconds:F0} ms, " +
+        $"menu {(w.ReachedMenu ? "reached" : "not reached: " + w.Failure)} after {w.Took?.TotalMilliseconds:F0} ms") : null)
+    : null;
+
 if (options.Command == RimshotCommand.Simulate && options.ProfileDirectory is null)
 {
     // Headless and self-contained: nothing is read from or written to the player's profile (every simulated
@@ -44,6 +56,7 @@ if (!profile.TryPrepare(out var profileError))
     Console.Error.WriteLine($"rimshot: {profileError}");
     return ExitCodes.Profile;
 }
+timeline.Mark("profile ready");
 switch (ProfileLock.TryAcquire(profile, out var profileLock, out var lockError))
 {
     case ProfileLock.Outcome.HeldByAnother:
@@ -54,14 +67,42 @@ switch (ProfileLock.TryAcquire(profile, out var profileLock, out var lockError))
         return ExitCodes.Profile;
 }
 using var heldLock = profileLock;
+timeline.Mark("profile locked");
 
-// The game's log: a size-bounded file in the profile folder, echoed to the console with --verbose.
-DLog.Configure(profile.File("rimshot.log"), maxBytes: 1 << 20,
-    options.Verbose ? DLog.Level.Verbose : DLog.Level.Normal, toConsole: options.Verbose);
-// The store opens and is checked on a worker while the window opens. It must be known to be writable before play
-// starts: the window paths wait for it before their first frame, the others before anything else. A store that is
-// not writable stops the start (or, with --no-save, the session runs on in memory with a notice on screen).
-var store = new StoreStart(profile, options.NoSave, Console.Error, message => DLog.Log(message, DLog.Level.Normal, "PREFS"));
+bool windowedGame = options.Command == RimshotCommand.Match
+    || (options.Command == RimshotCommand.Play && options is not { AutoplayLoops: not null, Headless: true });
+StoreStart store = null!;
+DesktopHost? gameHost = null;
+bool setUpDone = false;
+// A game in a window opens its window here on this thread while a worker runs the rest of the start, none of which
+// needs the window: the log, the store's opening, the host and the SDK's start. The worker is done before the host
+// is first used here; whatever stops the start then is reported in its one line, and the window closes again.
+if (windowedGame && !options.SerialStart)
+{
+    // The store's opening (the first use of the database library) is the longest step beside the window's: the
+    // library's code compiles on a worker of its own while the store's worker runs it.
+    JitWarmUp.Start([typeof(Microsoft.Data.Sqlite.SqliteConnection).Assembly, typeof(SQLitePCL.raw).Assembly]);
+    Exception? fault = null;
+    var starting = new Thread(() =>
+    {
+        try { StartWithoutWindow(); }
+        catch (Exception e) { fault = e; }
+    }) { Name = "start" };
+    starting.Start();
+    // The window's own code (drawing, input) compiles on another worker meanwhile, and the game's font is rasterised.
+    JitWarmUp.Start([typeof(DesktopHost).Assembly]);
+    var font = Fonts.Directory is { } fonts ? FontCache.Rasterise(Path.Combine(fonts, Fonts.DefaultFileName)) : null;
+    var window = DesktopHost.OpenWindow(options, profile.File("screenshots"));
+    timeline.Mark("window");
+    starting.Join();
+    if (fault is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(fault);
+    gameHost!.AdoptWindow(window);
+    gameHost.PreparedFont = font;
+}
+else
+{
+    StartWithoutWindow();
+}
 void UsePrefs() => GamePrefs.Use(store.Store);
 try
 {
@@ -72,10 +113,48 @@ finally
     store.Dispose();
 }
 
+void StartWithoutWindow()
+{
+    // The store opens and is checked on a worker while the window opens. It must be known to be writable before play
+    // starts: the window paths wait for it before their first frame, the others before anything else. A store that is
+    // not writable stops the start (or, with --no-save, the session runs on in memory with a notice on screen).
+    // It starts before the log is configured; what it logs meanwhile waits for the log.
+    var logReady = new ManualResetEventSlim();
+    store = new StoreStart(profile, options.NoSave, Console.Error, message =>
+    {
+        logReady.Wait();
+        DLog.Log(message, DLog.Level.Normal, "PREFS");
+    }, opened: () => timeline.Mark("store open"));
+    timeline.Mark("store started");
+    // The game's log: a size-bounded file in the profile folder, echoed to the console with --verbose.
+    try
+    {
+        DLog.Configure(profile.File("rimshot.log"), maxBytes: 1 << 20,
+            options.Verbose ? DLog.Level.Verbose : DLog.Level.Normal, toConsole: options.Verbose);
+    }
+    finally
+    {
+        logReady.Set();
+    }
+    if (!windowedGame) return;
+    gameHost = new DesktopHost(options, profile) { Timeline = timeline };
+    timeline.Mark("host");
+    SdkStartup.init(new SdkStartupOptions
+    {
+        Host = gameHost, Texts = TextTables.Catalogue, Profile = profile, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile, PublisherConfigFile = PublisherConfig.Find(),
+    });
+    timeline.Mark("sdk");
+    // The interactive game's set-up needs no window either, once the store is known to be writable; a refusal is
+    // left to the host, which ends the start with it before any frame.
+    if (options is not { Command: RimshotCommand.Play, AutoplayLoops: null } || options.SerialStart || store.Settle() is not null) return;
+    gameHost.Notice = store.Notice;
+    PlayCommand.SetUp(gameHost, UsePrefs);
+    setUpDone = true;
+    timeline.Mark("set up ahead");
+}
+
 int Run()
 {
-    bool windowedGame = options.Command == RimshotCommand.Match
-        || (options.Command == RimshotCommand.Play && options is not { AutoplayLoops: not null, Headless: true });
     if (!windowedGame && store.Settle() is int refused) return refused;
     if (options.Command == RimshotCommand.Simulate) return SimulateCommand.Run(options, Console.Out);
     if (options.Command == RimshotCommand.Play && options is { AutoplayLoops: not null, Headless: true })
@@ -90,30 +169,32 @@ int Run()
         return GalleryCommand.Run(galleryHost, options, Console.Out);
     }
 
-    using var host = new DesktopHost(options, profile);
+    // Built on the start's worker: made current on this thread, where it runs.
+    using var host = gameHost!;
+    using var current = host.MakeCurrent();
     // The menu's first load after the splash waits on the JIT: once the first frame is shown, a worker compiles the
     // game's code and the physics library's while the splash runs (started earlier, it slows the first frame down);
     // the executable's own code, which the first frame has run, comes last.
-    host.AfterFirstFrame = () => JitWarmUp.Start(
-        [typeof(GameHost).Assembly, typeof(CourtBuilder).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly, typeof(DesktopHost).Assembly],
-        done: options.Verbose
-            ? w => Console.Error.WriteLine($"rimshot: {w.Compiled} methods compiled ahead on a worker in {w.Took!.Value.TotalMilliseconds:F0} ms")
-            : null);
+    host.AfterFirstFrame = () =>
+    {
+        appWarmUp?.ContinueToMenu();
+        JitWarmUp.Start(
+            [typeof(GameHost).Assembly, typeof(CourtBuilder).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly, typeof(DesktopHost).Assembly],
+            done: options.Verbose
+                ? w => Console.Error.WriteLine($"rimshot: {w.Compiled} methods compiled ahead on a worker in {w.Took!.Value.TotalMilliseconds:F0} ms")
+                : null);
+    };
     host.BeforeFirstFrame = () =>
     {
         if (store.Settle() is int stop) return stop;
         host.Notice = store.Notice;
         return null;
     };
-    SdkStartup.init(new SdkStartupOptions
-    {
-        Host = host, Texts = TextTables.Catalogue, Profile = profile, Language = options.Language, RemoteConfigFile = options.RemoteConfigFile, PublisherConfigFile = PublisherConfig.Find(),
-    });
     try
     {
         if (options.Command == RimshotCommand.Play)
             return options.AutoplayLoops is null
-                ? PlayCommand.Run(host, options, Console.Out, UsePrefs)
+                ? PlayCommand.Run(host, options, Console.Out, UsePrefs, setUpDone)
                 : PlayCommand.RunWindowed(host, options, Console.Out, UsePrefs);
         return host.Run(setUp: () =>
         {

@@ -17,16 +17,18 @@ public sealed class RaylibRenderer : IDisposable
     private static readonly RlColor BarColor = new(8, 8, 12, 255);
     private readonly GameHost _host;
     private readonly TextureCache _textures = new();
-    private readonly FontCache _fonts = new();
+    private readonly FontCache _fonts;
     private readonly WorldPass _world;
     private readonly UiPass _ui;
     private readonly List<Camera> _cameras = new();
     private RenderTexture2D _target;
     private bool _hasTarget;
 
-    public RaylibRenderer(GameHost host)
+    /// <param name="preparedFonts">Fonts rasterised ahead (<see cref="FontCache.Rasterise"/>).</param>
+    public RaylibRenderer(GameHost host, IEnumerable<FontRaster>? preparedFonts = null)
     {
         _host = host;
+        _fonts = new FontCache(preparedFonts);
         _world = new WorldPass(_textures, _fonts);
         _ui = new UiPass(_textures, _fonts);
     }
@@ -52,6 +54,9 @@ public sealed class RaylibRenderer : IDisposable
 
     /// <summary>Whether the last <see cref="Draw"/> went straight into the back buffer.</summary>
     public bool DrewDirect { get; private set; }
+
+    /// <summary>Compiles the mesh shader ahead of the first 3D pass (call between frames).</summary>
+    public void Prepare() => _world.Prepare();
 
     public void Draw(in GameViewLayout view)
     {

@@ -19,11 +19,17 @@ public sealed class StoreStart : IDisposable
     private int? _verdict;
     private bool _settled;
 
-    public StoreStart(ProfileFolder profile, bool noSave, TextWriter error, Action<string> log)
+    /// <param name="opened">Runs on the worker once the store is open.</param>
+    public StoreStart(ProfileFolder profile, bool noSave, TextWriter error, Action<string> log, Action? opened = null)
     {
         _noSave = noSave;
         _error = error;
-        _opening = Task.Run(() => PreferenceStore.Open(profile, log));
+        _opening = Task.Run(() =>
+        {
+            var store = PreferenceStore.Open(profile, log);
+            opened?.Invoke();
+            return store;
+        });
     }
 
     /// <summary>The opened store; waits for the worker.</summary>

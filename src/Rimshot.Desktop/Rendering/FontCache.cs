@@ -7,14 +7,25 @@ namespace Rimshot.Desktop.Rendering;
 
 /// <summary>
 /// TTF fonts loaded with LoadFontEx at a few pixel sizes; text is drawn from the smallest atlas at least as
-/// large as asked (scaled down with bilinear filtering). Strings are encoded into one reused buffer.
+/// large as asked (scaled down with bilinear filtering). Strings are encoded into one reused buffer. A font
+/// rasterised ahead (<see cref="Rasterise"/>) is only uploaded when first drawn.
 /// </summary>
 public sealed unsafe class FontCache : IDisposable
 {
     private static readonly int[] AtlasSizes = [28, 56, 112];
     private static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<string, Raylib_cs.Font[]> _fonts = new(StringComparer.Ordinal);
+    private readonly List<FontRaster> _prepared = new();
     private byte[] _utf8 = new byte[256];
+
+    /// <param name="prepared">Fonts rasterised ahead, used instead of loading their files again.</param>
+    public FontCache(IEnumerable<FontRaster>? prepared = null)
+    {
+        if (prepared is not null) _prepared.AddRange(prepared);
+    }
+
+    /// <summary>Starts rasterising the TTF file at <paramref name="path"/> at this cache's atlas sizes on a worker.</summary>
+    public static FontRaster Rasterise(string path) => FontRaster.Start(path, AtlasSizes, Codepoints);
 
     private static int[] BuildCodepoints()
     {
@@ -29,12 +40,23 @@ public sealed unsafe class FontCache : IDisposable
     {
         string key = font?.Path ?? "";
         if (_fonts.TryGetValue(key, out var loaded)) return loaded;
-        var sizes = new Raylib_cs.Font[AtlasSizes.Length];
+        int ready = font?.Path is { } wanted ? _prepared.FindIndex(r => r.Path == wanted) : -1;
+        Raylib_cs.Font[] sizes;
+        if (ready >= 0)
+        {
+            sizes = _prepared[ready].Upload();
+            _prepared.RemoveAt(ready);
+        }
+        else
+        {
+            sizes = new Raylib_cs.Font[AtlasSizes.Length];
+            for (int i = 0; i < sizes.Length; i++)
+                sizes[i] = font?.Path is { } path && File.Exists(path)
+                    ? Raylib.LoadFontEx(path, AtlasSizes[i], Codepoints, Codepoints.Length)
+                    : Raylib.GetFontDefault();
+        }
         for (int i = 0; i < sizes.Length; i++)
         {
-            sizes[i] = font?.Path is { } path && File.Exists(path)
-                ? Raylib.LoadFontEx(path, AtlasSizes[i], Codepoints, Codepoints.Length)
-                : Raylib.GetFontDefault();
             if (sizes[i].Texture.Id != Raylib.GetFontDefault().Texture.Id)
                 Raylib.SetTextureFilter(sizes[i].Texture, TextureFilter.Bilinear);
         }
@@ -62,6 +84,8 @@ public sealed unsafe class FontCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var unused in _prepared) unused.Discard();
+        _prepared.Clear();
         uint defaultId = Raylib.GetFontDefault().Texture.Id;
         foreach (var sizes in _fonts.Values)
             foreach (var f in sizes)

@@ -19,7 +19,7 @@ public sealed unsafe class WorldPass : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures;
     private readonly FontCache _fonts;
-    private readonly LitShader _shader = new();
+    private LitShader? _lit;
     private readonly Mesh _quad = MeshBuilder.Quad();
     private readonly List<Renderer> _transparent = new();
     private readonly SpriteBatch _batch = new();
@@ -32,8 +32,27 @@ public sealed unsafe class WorldPass : IDisposable
     {
         _textures = textures;
         _fonts = fonts;
+    }
+
+    /// <summary>
+    /// Compiles the mesh shader and makes its material unless done already; the first 3D pass does it otherwise
+    /// (a frame with no camera, as the splash's first, needs neither).
+    /// </summary>
+    public void Prepare()
+    {
+        if (_lit is not null) return;
+        _lit = new LitShader();
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _material.Shader = _lit.Shader;
+    }
+
+    private LitShader Lit
+    {
+        get
+        {
+            Prepare();
+            return _lit!;
+        }
     }
 
     /// <summary>Draw runs of neighbouring sprites that share texture and material with one mesh draw.</summary>
@@ -63,8 +82,9 @@ public sealed unsafe class WorldPass : IDisposable
             ? GlConvention.Orthographic(2 * camera.orthographicSize * aspect, 2 * camera.orthographicSize, camera.nearClipPlane, camera.farClipPlane)
             : GlConvention.Perspective(camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
 
+        Prepare();
         Begin(view, projection);
-        _shader.SetScene(_settings, _cameraPos);
+        Lit.SetScene(_settings, _cameraPos);
 
         _transparent.Clear();
         var meshes = world.Meshes;
@@ -161,7 +181,7 @@ public sealed unsafe class WorldPass : IDisposable
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = RaylibColor.From(color);
         map->Texture = _textures.Get(texture ?? m?.mainTexture);
-        _shader.SetMaterial(m);
+        Lit.SetMaterial(m);
         Raylib.DrawMesh(gpu, _material, GlConvention.ToRaylib(model));
         MeshDraws++;
         return true;
@@ -215,7 +235,7 @@ public sealed unsafe class WorldPass : IDisposable
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = Raylib_cs.Color.White;
         map->Texture = texture;
-        _shader.SetMaterial(material);
+        Lit.SetMaterial(material);
         Rlgl.DisableBackfaceCulling();
         _batch.Draw(_material);
         Rlgl.EnableBackfaceCulling();
@@ -416,6 +436,7 @@ public sealed unsafe class WorldPass : IDisposable
     {
         _meshes.Dispose();
         _batch.Dispose();
-        _shader.Dispose();
+        _lit?.Dispose();
+        _lit = null;
     }
 }

@@ -48,6 +48,15 @@ public sealed class CommandParsingTests
     }
 
     [Fact]
+    public void SerialStartIsAWindowFlagOfPlayAndMatch()
+    {
+        Assert.False(CommandLine.Parse([], "/w").Options!.SerialStart);
+        Assert.True(CommandLine.Parse(["--serial-start"], "/w").Options!.SerialStart);
+        Assert.True(CommandLine.Parse(["match", "--serial-start", "--frames", "3"], "/w").Options!.SerialStart);
+        Assert.True(CommandLine.Parse(["play", "--autoplay", "2", "--serial-start"], "/w").Options!.SerialStart);
+    }
+
+    [Fact]
     public void NoSpriteBatchIsAWindowFlagThatTurnsBatchingOff()
     {
         Assert.True(CommandLine.Parse(["match"], "/w").Options!.SpriteBatch);
@@ -106,6 +115,8 @@ public sealed class CommandParsingTests
     [InlineData(new[] { "gallery", "--out", "d", "--view-texture" }, "--view-texture does not apply to 'gallery'")]
     [InlineData(new[] { "--no-sprite-batch=yes" }, "--no-sprite-batch takes no value")]
     [InlineData(new[] { "simulate", "--no-sprite-batch" }, "--no-sprite-batch does not apply to 'simulate'")]
+    [InlineData(new[] { "--serial-start=1" }, "--serial-start takes no value")]
+    [InlineData(new[] { "gallery", "--out", "d", "--serial-start" }, "--serial-start does not apply to 'gallery'")]
     public void BadCommandLinesAreRefused(string[] args, string message)
     {
         var r = CommandLine.Parse(args, "/w");

@@ -85,6 +85,48 @@ public sealed class ProfileStartTests : IDisposable
         if (asOther) Assert.Equal(bytes, File.ReadAllBytes(db));
     }
 
+    /// <summary>
+    /// A window command opens its window while a worker opens the store; a store nobody can write still ends the start
+    /// with its one line before any frame, and the screenshots folder the window made is gone again.
+    /// </summary>
+    [Theory]
+    [InlineData("play")]
+    [InlineData("match")]
+    public void A_window_command_on_an_unwritable_store_stops_before_its_first_frame(string command)
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display: run the suite with ./run-tests");
+        string profile = Path.Combine(_root, command);
+        // A folder in the store's place cannot be written by anyone, root included.
+        Directory.CreateDirectory(Path.Combine(profile, "prefs.db"));
+        var refused = Run([], command, "--frames", "30", "--profile", profile);
+        Assert.Equal(ExitCodes.Profile, refused.ExitCode);
+        string line = Assert.Single(refused.StdErr.TrimEnd().Split('\n'));
+        Assert.StartsWith("rimshot: the preference store ", line);
+        Assert.Contains("nothing was changed", line);
+        Assert.False(Directory.Exists(Path.Combine(profile, "screenshots")), "the window's screenshots folder was left behind");
+        Assert.True(Directory.Exists(Path.Combine(profile, "prefs.db")), "the folder in the store's place was replaced");
+    }
+
+    /// <summary>
+    /// The store opens on a worker before the log is configured: what it says while opening (here the recovery of a
+    /// damaged file) still reaches the log file, in a window start and a headless one.
+    /// </summary>
+    [Theory]
+    [InlineData("match", "--frames", "5")]
+    [InlineData("--autoplay", "1", "--headless")]
+    public void What_the_store_says_while_opening_reaches_the_log(params string[] args)
+    {
+        if (args[0] == "match")
+            Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display: run the suite with ./run-tests");
+        string profile = Path.Combine(_root, "damaged");
+        Directory.CreateDirectory(profile);
+        File.WriteAllText(Path.Combine(profile, "prefs.db"), "not a database at all, only text");
+        var r = Run([], [.. args, "--profile", profile]);
+        Assert.Equal(ExitCodes.Ok, r.ExitCode);
+        string log = File.ReadAllText(Path.Combine(profile, "rimshot.log"));
+        Assert.Matches(@"\[PREFS\] Preference store '.*prefs\.db' is unreadable .*started a fresh store", log);
+    }
+
     /// <summary>The folder's entry names, with size, mode and last write time for the store's own files.</summary>
     private static string[] Entries(string dir) =>
         Directory.GetFileSystemEntries(dir).Order(StringComparer.Ordinal)

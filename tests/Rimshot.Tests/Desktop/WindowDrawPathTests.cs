@@ -4,7 +4,8 @@ namespace Rimshot.Tests.Desktop;
 /// The game view drawn straight into the window's back buffer and drawn through the off-screen texture
 /// (<c>--view-texture</c>) give the same picture: the same scripted frame is captured both ways, each in a fresh
 /// process and profile, and compared pixel by pixel; so are the same frames (the menu and the seeded gallery's
-/// pictures) with sprites batched and with each sprite drawn on its own (<c>--no-sprite-batch</c>). A letterboxed window still shows its bars.
+/// pictures) with sprites batched and with each sprite drawn on its own (<c>--no-sprite-batch</c>), and the
+/// start's frames after an overlapped and a serial start (<c>--serial-start</c>). A letterboxed window still shows its bars.
 /// Needs a display: <c>./run-tests</c> starts the suite under Xvfb when there is none.
 /// </summary>
 [Trait("Category", "Process")]
@@ -120,6 +121,25 @@ public sealed class WindowDrawPathTests : IDisposable
             for (int x = 0; x < a.Width; x += 4)
                 colours.Add(a.Pixel(x, y));
         Assert.True(colours.Count >= 8, $"only {colours.Count} distinct colours in the frame");
+    }
+
+    /// <summary>
+    /// The splash's first frame (its font rasterised on a worker, the window opened while a worker built the host)
+    /// and the menu over its court (after the app's start was played ahead in a throwaway host) are the frames a
+    /// serial start draws.
+    /// </summary>
+    [Theory]
+    [InlineData("splash", 1)]
+    [InlineData("menu", 420)]
+    public void OverlappedAndSerialStartsDrawTheSameFrames(string name, int frames)
+    {
+        RequireDisplay();
+        foreach (var start in new[] { "overlapped", "serial" }) SeedLeaderboard(Path.Combine(_root, $"{name}-{start}-profile"));
+        var (overlapped, overlappedLog) = Capture($"{name}-overlapped", "play", frames, 540, 960, viewTexture: false);
+        var (serial, serialLog) = Capture($"{name}-serial", "play", frames, 540, 960, viewTexture: false, "--serial-start");
+        Assert.Matches(@"start-up timeline .*\bwindow \d+", overlappedLog);
+        Assert.Matches(@"start-up timeline .*\bwindow \d+", serialLog);
+        AssertSamePicture(overlapped, serial, "overlapped", "serial");
     }
 
     [Fact]

@@ -14,7 +14,13 @@ public sealed class SpriteFactory : EngineSystem
 
     public bool TryGet(string name, out Sprite? sprite) => _cache.TryGetValue(name, out sprite);
 
-    /// <summary>The sprite named <paramref name="name"/>; made with <paramref name="draw"/> on a transparent canvas the first time.</summary>
+    /// <summary>The sprites made so far.</summary>
+    public IEnumerable<Sprite> Made => _cache.Values;
+
+    /// <summary>
+    /// The sprite named <paramref name="name"/>; made the first time, with <paramref name="draw"/> painting it on a
+    /// transparent canvas when its pixels are first read (a picture that is never shown is never painted).
+    /// </summary>
     public Sprite Get(string name, int width, int height, Action<ShapeCanvas> draw)
     {
         if (_cache.TryGetValue(name, out var s)) return s;
@@ -24,8 +30,7 @@ public sealed class SpriteFactory : EngineSystem
             width = Math.Max(1, width);
             height = Math.Max(1, height);
         }
-        s = new Sprite(name, width, height);
-        draw(new ShapeCanvas(s));
+        s = new Sprite(name, width, height, sprite => draw(new ShapeCanvas(sprite)));
         _cache[name] = s;
         return s;
     }

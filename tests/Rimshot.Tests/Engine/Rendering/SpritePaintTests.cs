@@ -28,6 +28,30 @@ public class SpritePaintTests
     }
 
     [Fact]
+    public void A_factory_sprite_is_painted_on_its_first_read_with_the_pixels_an_eager_paint_gives()
+    {
+        void Draw(ShapeCanvas c)
+        {
+            c.FillRoundedRect(new Rect(2, 3, 20, 12), 4f, Color.Hex("#3366CC"));
+            c.FillCircle(new(12f, 9f), 5f, new Color(1f, 0.5f, 0f, 0.5f));
+        }
+        var eager = new Sprite("eager", 24, 18);
+        Draw(new ShapeCanvas(eager));
+
+        var factory = new SpriteFactory();
+        int draws = 0;
+        var lazy = factory.Get("lazy", 24, 18, c => { draws++; Draw(c); });
+        Assert.False(lazy.Painted);
+        Assert.Equal(0, draws);
+        Assert.Same(lazy, factory.Get("lazy", 24, 18, _ => draws++));
+        Assert.Contains(lazy, factory.Made);
+
+        Assert.Equal(eager.Pixels, lazy.Pixels);
+        Assert.Equal(1, draws);
+        Assert.Equal(eager.Version, lazy.Version);
+    }
+
+    [Fact]
     public void A_sprite_given_its_pixels_counts_as_painted()
     {
         Assert.True(new Sprite("given", 1, 1).Painted);
