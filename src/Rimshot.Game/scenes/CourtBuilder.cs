@@ -141,7 +141,7 @@ public static class CourtBuilder
         foreach (int size in new[] { 2, 3, 5, 10 })
         {
             var group = new GameObject(size.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.Transform);
-            for (int i = 0; i < size; i++) new GameObject("Dot", group.Transform).AddComponent<ScoreDot>();
+            group.AddComponent<ScoreDots>().SetCount(size);
         }
         return panel.Transform;
     }
