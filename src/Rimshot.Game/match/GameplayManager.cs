@@ -307,6 +307,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
 
     private void TrackStart()
     {
+        if (!SdkWrapper.Tracking) return;
         if (IsGemRush) { SdkWrapper.TrackLevelExtraStarted("gem_rush", CurrentGameRushLevel, "", ""); return; }
         if (IsChallenge) { SdkWrapper.TrackLevelExtraStarted("challenge", CurrentChallengeLevel, "", ""); return; }
         int t = levelN.Value / 4 + 1;
