@@ -10,7 +10,7 @@ public sealed class GameObject : EngineObject
     [SerializeField] private bool _activeSelf = true;
     internal bool activeInHierarchy;
     internal bool finalized;
-    internal readonly List<Component> components = new(4);
+    internal ComponentList components;
 
     public GameHost Host { get; }
     public Scene? Scene { get; private set; }
@@ -21,7 +21,7 @@ public sealed class GameObject : EngineObject
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy;
     public bool IsTemplate => Scene is null;
-    public IReadOnlyList<Component> Components => components;
+    public ComponentList Components => components;
 
     /// <summary>Creates an object in the scene being built, else in the active scene; or under <paramref name="parent"/>.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null) : this(name, parent, new Transform()) { }
