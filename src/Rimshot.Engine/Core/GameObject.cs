@@ -76,6 +76,19 @@ public sealed class GameObject : EngineObject
         return c;
     }
 
+    /// <summary>
+    /// Adds a component; <paramref name="configure"/> runs with <paramref name="arg"/> before its Awake. With a static
+    /// lambda nothing but the component is allocated.
+    /// </summary>
+    public T AddComponent<T, TArg>(TArg arg, Action<T, TArg> configure) where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        configure(c, arg);
+        Host.Lifecycle.RefreshComponent(c);
+        return c;
+    }
+
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || typeof(Transform).IsAssignableFrom(type))
