@@ -29,6 +29,8 @@ public sealed class InputState : EngineSystem
     private int _rawTouchCount = -1, _touchCount;
     private Vector2 _mouseRawPos, _mousePos, _mousePrevPos;
     private Vector2 _scrollRaw;
+    /// <summary>Per group: every flag of it is false, so a frame's latch has nothing to do.</summary>
+    private bool _keysIdle = true, _mouseIdle = true, _padIdle = true;
 
     public override int Order => -1000;
 
@@ -64,7 +66,7 @@ public sealed class InputState : EngineSystem
     public void SetKey(Key k, bool down)
     {
         _keyRaw[(int)k] = down;
-        if (down) _keyPressedRaw[(int)k] = true;
+        if (down) { _keyPressedRaw[(int)k] = true; _keysIdle = false; }
     }
 
     public void SetMouse(Vector2 position, bool left, bool right = false, bool middle = false)
@@ -78,7 +80,7 @@ public sealed class InputState : EngineSystem
     public void SetMouseButton(int button, bool down)
     {
         _mouseRaw[button] = down;
-        if (down) _mousePressedRaw[button] = true;
+        if (down) { _mousePressedRaw[button] = true; _mouseIdle = false; }
     }
 
     public void SetMousePosition(Vector2 position) => _mouseRawPos = position;
@@ -87,7 +89,7 @@ public sealed class InputState : EngineSystem
     public void SetPadButton(PadButton p, bool down)
     {
         _padRaw[(int)p] = down;
-        if (down) _padPressedRaw[(int)p] = true;
+        if (down) { _padPressedRaw[(int)p] = true; _padIdle = false; }
     }
 
     /// <summary>Reports real touches for the next frame; pass an empty span to report none.</summary>
@@ -110,11 +112,14 @@ public sealed class InputState : EngineSystem
 
     protected internal override void BeginFrame()
     {
-        Latch(_keyRaw, _keyPressedRaw, _keyNow, _keyPrev);
-        Latch(_mouseRaw, _mousePressedRaw, _mouseNow, _mousePrev);
-        Latch(_padRaw, _padPressedRaw, _padNow, _padPrev);
         AnyKeyDown = false;
-        for (int i = 0; i < _keyNow.Length && !AnyKeyDown; i++) AnyKeyDown = _keyNow[i] && !_keyPrev[i];
+        if (!_keysIdle)
+        {
+            _keysIdle = Latch(_keyRaw, _keyPressedRaw, _keyNow, _keyPrev);
+            for (int i = 0; i < _keyNow.Length && !AnyKeyDown; i++) AnyKeyDown = _keyNow[i] && !_keyPrev[i];
+        }
+        if (!_mouseIdle) _mouseIdle = Latch(_mouseRaw, _mousePressedRaw, _mouseNow, _mousePrev);
+        if (!_padIdle) _padIdle = Latch(_padRaw, _padPressedRaw, _padNow, _padPrev);
         _mousePrevPos = _mousePos;
         _mousePos = _mouseRawPos;
         MouseScroll = _scrollRaw;
@@ -126,15 +131,19 @@ public sealed class InputState : EngineSystem
 
     /// <summary>
     /// A press and release between two frames still shows as down for one frame, so quick taps are not lost.
+    /// True when afterwards nothing of the group is held, down or just released.
     /// </summary>
-    private static void Latch(bool[] raw, bool[] pressed, bool[] now, bool[] prev)
+    private static bool Latch(bool[] raw, bool[] pressed, bool[] now, bool[] prev)
     {
+        bool idle = true;
         for (int i = 0; i < raw.Length; i++)
         {
             prev[i] = now[i];
             now[i] = raw[i] || (pressed[i] && !prev[i]);
             pressed[i] = false;
+            if (raw[i] || now[i] || prev[i]) idle = false;
         }
+        return idle;
     }
 
     private void BuildTouches()
