@@ -169,9 +169,11 @@ public static class MatchSimulator
         var p = hoop.Transform.Position;
         float ring = t.HoopRadius + t.RimRadius;
         float half = ring + t.RimRadius, top = t.RimRadius, bottom = -1.4f * ring;
+        var eye = camera.Transform;
+        var (eyePosition, eyeRotation, lens) = (eye.Position, eye.Rotation, camera.Lens);
         foreach (var (dx, dy) in (ReadOnlySpan<(float, float)>)[(-half, top), (half, top), (-half, bottom), (half, bottom)])
         {
-            var v = camera.WorldToViewportPoint(p + new System.Numerics.Vector3(dx, dy, 0f));
+            var v = CameraMath.WorldToViewport(p + new System.Numerics.Vector3(dx, dy, 0f), eyePosition, eyeRotation, lens);
             if (v.Z <= 0f || v.X < 0f || v.X > 1f || v.Y < 0f || v.Y > 1f) return false;
         }
         return true;
