@@ -41,4 +41,15 @@ public class MatchBenchmarks
 
     [Benchmark]
     public MatchRecord WholeMatch() => MatchSimulator.RunOne(new MatchSimulationOptions { Level = 12, Seed = 5 }, 0);
+
+    /// <summary>The set-up part of <see cref="WholeMatch"/>: a new host, the court built and started, its first frame, no play.</summary>
+    [Benchmark]
+    public int CourtSetUp()
+    {
+        using var store = PreferenceStore.InMemory();
+        using var host = new HeadlessHost(new HostOptions { Seed = 5 }, 0.02f);
+        GamePrefs.Use(host, store);
+        var match = MatchSimulator.Start(host, new MatchSimulationOptions { Level = 12, Seed = 5 });
+        return match.Court.Balls.Count;
+    }
 }

@@ -80,12 +80,8 @@ public static class GalleryMoments
         FillDots(g.scoresDotsHis, his, g.scoreDotsAlpha);
     }
 
-    private static void FillDots(Transform? group, int n, float alpha)
-    {
-        if (group is null) return;
-        for (int i = 0; i < group.ChildCount; i++)
-            if (group.GetChild(i).GameObject.GetComponent<ScoreDot>() is { } d && i < n) d.alpha = alpha;
-    }
+    private static void FillDots(Transform? group, int n, float alpha) =>
+        group?.GameObject.GetComponent<ScoreDots>()?.Fill(n, alpha);
 
     /// <summary>A goal of the player's hoop with the first ball, through the manager.</summary>
     public static void Goal(CourtBuilder.Court c)

@@ -18,7 +18,7 @@ public abstract class Component : EngineObject
     internal bool inUpdate, inFixed, inLate;
     internal ComponentCallbacks callbacks;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    public GameObject GameObject => gameObject ?? NotAttached();
     public Transform Transform => GameObject.Transform;
     public GameHost Host => GameObject.Host;
 
@@ -50,6 +50,9 @@ public abstract class Component : EngineObject
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    /// <summary>Kept out of <see cref="GameObject"/> so that getter stays small enough to inline.</summary>
+    private static GameObject NotAttached() => throw new InvalidOperationException("Component is not attached.");
 
     /// <summary>Destroys this component at the end of the frame; it counts as absent at once.</summary>
     public void Destroy()

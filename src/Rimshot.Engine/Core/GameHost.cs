@@ -16,6 +16,8 @@ public class GameHost : IDisposable
 
     private readonly List<EngineSystem> _systems = new();
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
+    /// <summary>The systems found so far by <see cref="SystemSlot{T}"/>, so a repeated lookup reads an array.</summary>
+    private EngineSystem?[] _systemSlots = [];
     private readonly Stopwatch _realClock = Stopwatch.StartNew();
     private bool _disposed;
 
@@ -65,7 +67,10 @@ public class GameHost : IDisposable
     /// <summary>The host-wide system of type T, created and initialised on first request.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
     {
-        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        int slot = SystemSlot<T>.Index;
+        var slots = _systemSlots;
+        if (slot < slots.Length && slots[slot] is T found) return found;
+        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)Remember(slot, s);
         var system = new T { Host = this };
         AddSystem(system);
         return system;
@@ -77,6 +82,7 @@ public class GameHost : IDisposable
         system.Host = this;
         _systemsByType[system.GetType()] = system;
         if (system.GetType() != typeof(T)) _systemsByType[typeof(T)] = system;
+        Array.Clear(_systemSlots);
         int i = 0;
         while (i < _systems.Count && _systems[i].Order <= system.Order) i++;
         _systems.Insert(i, system);
@@ -84,8 +90,28 @@ public class GameHost : IDisposable
         return system;
     }
 
-    public T? TryGetSystem<T>() where T : EngineSystem =>
-        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? TryGetSystem<T>() where T : EngineSystem
+    {
+        int slot = SystemSlot<T>.Index;
+        var slots = _systemSlots;
+        if (slot < slots.Length && slots[slot] is T found) return found;
+        return _systemsByType.TryGetValue(typeof(T), out var s) ? (T)Remember(slot, s) : null;
+    }
+
+    private EngineSystem Remember(int slot, EngineSystem system)
+    {
+        if (slot >= _systemSlots.Length) Array.Resize(ref _systemSlots, Math.Max(slot + 1, _systemSlots.Length * 2));
+        _systemSlots[slot] = system;
+        return system;
+    }
+
+    /// <summary>A small number per system type, given on its first lookup in the process; indexes the hosts' slot arrays.</summary>
+    private static class SystemSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _nextSystemSlot) - 1;
+    }
+
+    private static int _nextSystemSlot;
 
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds.</summary>
     public void RunFrame(float unscaledDeltaTime)

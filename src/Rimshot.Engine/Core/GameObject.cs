@@ -10,7 +10,7 @@ public sealed class GameObject : EngineObject
     [SerializeField] private bool _activeSelf = true;
     internal bool activeInHierarchy;
     internal bool finalized;
-    internal readonly List<Component> components = new(4);
+    internal ComponentList components;
 
     public GameHost Host { get; }
     public Scene? Scene { get; private set; }
@@ -21,7 +21,7 @@ public sealed class GameObject : EngineObject
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy;
     public bool IsTemplate => Scene is null;
-    public IReadOnlyList<Component> Components => components;
+    public ComponentList Components => components;
 
     /// <summary>Creates an object in the scene being built, else in the active scene; or under <paramref name="parent"/>.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null) : this(name, parent, new Transform()) { }
@@ -72,6 +72,19 @@ public sealed class GameObject : EngineObject
         var c = new T();
         Attach(c);
         configure?.Invoke(c);
+        Host.Lifecycle.RefreshComponent(c);
+        return c;
+    }
+
+    /// <summary>
+    /// Adds a component; <paramref name="configure"/> runs with <paramref name="arg"/> before its Awake. With a static
+    /// lambda nothing but the component is allocated.
+    /// </summary>
+    public T AddComponent<T, TArg>(TArg arg, Action<T, TArg> configure) where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        configure(c, arg);
         Host.Lifecycle.RefreshComponent(c);
         return c;
     }

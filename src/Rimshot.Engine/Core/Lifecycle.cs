@@ -188,7 +188,7 @@ public sealed class Lifecycle
     private void DestroyComponent(Component c)
     {
         FinishComponent(c);
-        c.gameObject?.components.Remove(c);
+        if (c.gameObject is { } go) go.components.Remove(c);
     }
 
     private void FinishComponent(Component c)

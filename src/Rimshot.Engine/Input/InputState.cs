@@ -29,8 +29,8 @@ public sealed class InputState : EngineSystem
     private int _rawTouchCount = -1, _touchCount;
     private Vector2 _mouseRawPos, _mousePos, _mousePrevPos;
     private Vector2 _scrollRaw;
-    // True while every key (pad button) is up now, was up the frame before and no press waits: latching is skipped.
-    private bool _keysQuiet = true, _padsQuiet = true;
+    /// <summary>Per group: every flag of it is false, so a frame's latch has nothing to do.</summary>
+    private bool _keysIdle = true, _mouseIdle = true, _padIdle = true;
 
     public override int Order => -1000;
 
@@ -65,10 +65,8 @@ public sealed class InputState : EngineSystem
 
     public void SetKey(Key k, bool down)
     {
-        if (!down && !_keyRaw[(int)k]) return;
         _keyRaw[(int)k] = down;
-        if (down) _keyPressedRaw[(int)k] = true;
-        _keysQuiet = false;
+        if (down) { _keyPressedRaw[(int)k] = true; _keysIdle = false; }
     }
 
     public void SetMouse(Vector2 position, bool left, bool right = false, bool middle = false)
@@ -82,7 +80,7 @@ public sealed class InputState : EngineSystem
     public void SetMouseButton(int button, bool down)
     {
         _mouseRaw[button] = down;
-        if (down) _mousePressedRaw[button] = true;
+        if (down) { _mousePressedRaw[button] = true; _mouseIdle = false; }
     }
 
     public void SetMousePosition(Vector2 position) => _mouseRawPos = position;
@@ -90,10 +88,8 @@ public sealed class InputState : EngineSystem
 
     public void SetPadButton(PadButton p, bool down)
     {
-        if (!down && !_padRaw[(int)p]) return;
         _padRaw[(int)p] = down;
-        if (down) _padPressedRaw[(int)p] = true;
-        _padsQuiet = false;
+        if (down) { _padPressedRaw[(int)p] = true; _padIdle = false; }
     }
 
     /// <summary>Reports real touches for the next frame; pass an empty span to report none.</summary>
@@ -117,13 +113,13 @@ public sealed class InputState : EngineSystem
     protected internal override void BeginFrame()
     {
         AnyKeyDown = false;
-        if (!_keysQuiet)
+        if (!_keysIdle)
         {
-            _keysQuiet = !Latch(_keyRaw, _keyPressedRaw, _keyNow, _keyPrev);
+            _keysIdle = Latch(_keyRaw, _keyPressedRaw, _keyNow, _keyPrev);
             for (int i = 0; i < _keyNow.Length && !AnyKeyDown; i++) AnyKeyDown = _keyNow[i] && !_keyPrev[i];
         }
-        Latch(_mouseRaw, _mousePressedRaw, _mouseNow, _mousePrev);
-        if (!_padsQuiet) _padsQuiet = !Latch(_padRaw, _padPressedRaw, _padNow, _padPrev);
+        if (!_mouseIdle) _mouseIdle = Latch(_mouseRaw, _mousePressedRaw, _mouseNow, _mousePrev);
+        if (!_padIdle) _padIdle = Latch(_padRaw, _padPressedRaw, _padNow, _padPrev);
         _mousePrevPos = _mousePos;
         _mousePos = _mouseRawPos;
         MouseScroll = _scrollRaw;
@@ -135,21 +131,19 @@ public sealed class InputState : EngineSystem
 
     /// <summary>
     /// A press and release between two frames still shows as down for one frame, so quick taps are not lost.
-    /// Returns whether any button is down now or was down the frame before.
+    /// True when afterwards nothing of the group is held, down or just released.
     /// </summary>
     private static bool Latch(bool[] raw, bool[] pressed, bool[] now, bool[] prev)
     {
-        bool any = false;
+        bool idle = true;
         for (int i = 0; i < raw.Length; i++)
         {
-            bool was = now[i];
-            prev[i] = was;
-            bool down = raw[i] || (pressed[i] && !was);
-            now[i] = down;
+            prev[i] = now[i];
+            now[i] = raw[i] || (pressed[i] && !prev[i]);
             pressed[i] = false;
-            any |= down | was;
+            if (raw[i] || now[i] || prev[i]) idle = false;
         }
-        return any;
+        return idle;
     }
 
     private void BuildTouches()

@@ -307,6 +307,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
 
     private void TrackStart()
     {
+        if (!SdkWrapper.Tracking) return;
         if (IsGemRush) { SdkWrapper.TrackLevelExtraStarted("gem_rush", CurrentGameRushLevel, "", ""); return; }
         if (IsChallenge) { SdkWrapper.TrackLevelExtraStarted("challenge", CurrentChallengeLevel, "", ""); return; }
         int t = levelN.Value / 4 + 1;
@@ -579,9 +580,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     protected void SetScoreDots(bool my, int n)
     {
         var group = my ? scoresDotsMy : scoresDotsHis;
-        if (group is null) return;
-        for (int i = 0; i < n && i < group.ChildCount; i++)
-            if (group.GetChild(i).GameObject.GetComponent<ScoreDot>() is { } dot) dot.alpha = scoreDotsAlpha;
+        group?.GameObject.GetComponent<ScoreDots>()?.Fill(n, scoreDotsAlpha);
     }
 
     /// <summary>Shows the dot group that fits <see cref="maxBalls"/> with <see cref="maxBalls"/> dots.</summary>
@@ -601,7 +600,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         var group = panel.Find(name);
         if (group is null) return null;
         group.GameObject.SetActive(true);
-        for (int i = 0; i < group.ChildCount; i++) group.GetChild(i).GameObject.SetActive(i < maxBalls);
+        group.GameObject.GetComponent<ScoreDots>()?.Show(maxBalls);
         return group;
     }
 

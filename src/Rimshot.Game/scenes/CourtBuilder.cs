@@ -57,14 +57,17 @@ public static class CourtBuilder
         // Inside the app the interface scene's initialiser configures the court with the real remote
         // values; a court on its own (simulator, tests, the match command) brings one fed by its tuning.
         if (host.Scenes.FindObjectOfType<RemoteConfigInitter>(includeInactive: true) is null)
-            court.Config = systems.AddComponent<RemoteConfigInitter>(c =>
+            court.Config = systems.AddComponent<RemoteConfigInitter, (MatchTuning t, IntegerReference levelN, BooleanReference noTutorial)>(
+                (t, levelN, noTutorial), static (c, a) =>
             {
+                var (t, levelN, noTutorial) = a;
                 t.ConfigureInitter(c);
                 c.levelN = levelN;
                 c.noTutorial = noTutorial;
             });
-        court.BotController = systems.AddComponent<BotDifficultyController>(b =>
+        court.BotController = systems.AddComponent<BotDifficultyController, (CourtOptions o, MatchTuning t)>((o, t), static (b, a) =>
         {
+            var (o, t) = a;
             b.botDifMin = new FloatReference(o.BotDifMin);
             b.botDifMax = new FloatReference(o.BotDifMax);
             b.windChallengeStupidity = t.AdaptiveWindChallengeStupidity;
@@ -78,8 +81,8 @@ public static class CourtBuilder
         shakeHolder.AddComponent<ShakeTransform>();
         var camGo = new GameObject("Main Camera", shakeHolder.Transform);
         camGo.Tag = "MainCamera";
-        court.Camera = camGo.AddComponent<Camera>(c => c.fieldOfView = t.CameraFieldOfView);
-        court.CameraRig = rig.AddComponent<CameraController>(c => c.followShift = new Vector3(0f, 0f, -t.CameraPullBack));
+        court.Camera = camGo.AddComponent<Camera, float>(t.CameraFieldOfView, static (c, fov) => c.fieldOfView = fov);
+        court.CameraRig = rig.AddComponent<CameraController, float>(t.CameraPullBack, static (c, back) => c.followShift = new Vector3(0f, 0f, -back));
 
         court.PlayerJumpTrigger = host.Assets.Get<SimpleTrigger>(PlayerJump);
         court.PlayerJumpBTrigger = host.Assets.Get<SimpleTrigger>(PlayerJumpB);
@@ -92,9 +95,9 @@ public static class CourtBuilder
             ? ChallengeCourtBuilder.AddManager(host, managerGo, challenge, m => Configure(m, o, court, levelN, noTutorial))
             : o.Tutorial ? TutorialCourtBuilder.AddManager(managerGo, TutorialTuning.Default, m => Configure(m, o, court, levelN, noTutorial))
             : o.GemRush
-            ? managerGo.AddComponent<GemsManager>(m => Configure(m, o, court, levelN, noTutorial))
-            : managerGo.AddComponent<TournamentManager>(m => Configure(m, o, court, levelN, noTutorial));
-        managerGo.AddComponent<NameFlagPicker>(p =>
+            ? managerGo.AddComponent<GemsManager, ManagerArgs>(new(o, court, levelN, noTutorial), static (m, a) => Configure(m, a.O, a.Court, a.LevelN, a.NoTutorial))
+            : managerGo.AddComponent<TournamentManager, ManagerArgs>(new(o, court, levelN, noTutorial), static (m, a) => Configure(m, a.O, a.Court, a.LevelN, a.NoTutorial));
+        managerGo.AddComponent<NameFlagPicker, GameHost>(host, static (p, host) =>
         {
             p.names = Nicknames.For(host);
             p.flags = Flags.For(host);
@@ -109,7 +112,7 @@ public static class CourtBuilder
         court.Player = BuildHoop("Player", t, t.PlayerHome, court.PlayerJumpTrigger, court.PlayerJumpBTrigger, bot: false);
         court.Enemy = BuildHoop("Enemy", t, t.EnemyHome, enemyJump, enemyJumpB, bot: !o.GemRush);
         var controls = new GameObject("PlayerControls");
-        controls.AddComponent<HoopPlayerControls>(c => { c.jump = court.PlayerJumpTrigger; c.jumpB = court.PlayerJumpBTrigger; });
+        controls.AddComponent<HoopPlayerControls, Court>(court, static (c, court) => { c.jump = court.PlayerJumpTrigger; c.jumpB = court.PlayerJumpBTrigger; });
 
         var setting = host.Assets.Get<BasketSetting>("BasketSetting", BasketSettings.FillBase);
         if (o.Challenge is { } withBalls) ChallengeCourtBuilder.AddBalls(court, withBalls, home => BuildBall(t, setting, home));
@@ -141,7 +144,7 @@ public static class CourtBuilder
         foreach (int size in new[] { 2, 3, 5, 10 })
         {
             var group = new GameObject(size.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.Transform);
-            for (int i = 0; i < size; i++) new GameObject("Dot", group.Transform).AddComponent<ScoreDot>();
+            group.AddComponent<ScoreDots>().SetCount(size);
         }
         return panel.Transform;
     }
@@ -165,6 +168,9 @@ public static class CourtBuilder
         m.judge = judge;
         return go.AddComponent<GameCustomization>(g => g.customize = node);
     }
+
+    /// <summary>What <see cref="Configure"/> needs besides the manager.</summary>
+    private readonly record struct ManagerArgs(CourtOptions O, Court Court, IntegerReference LevelN, BooleanReference NoTutorial);
 
     /// <summary>The opponent's hoop material of the debug skin reset.</summary>
     private static readonly Color BotSkinColor = new(0.85f, 0.25f, 0.2f, 1f);
@@ -193,12 +199,12 @@ public static class CourtBuilder
     {
         var floor = new GameObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>(b => b.size = new Vector2(40f, 1f));
+        floor.AddComponent<BoxCollider>(static b => b.size = new Vector2(40f, 1f));
 
         // The playing plane the borders' corner rays meet; a trigger on its own layer that touches nothing.
         var plane = new GameObject("PlayingPlane") { Layer = MatchLayers.Plane };
         plane.Transform.Position = new Vector3(0f, t.CameraHeight, 0f);
-        plane.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector2(200f, 200f); });
+        plane.AddComponent<BoxCollider>(static b => { b.isTrigger = true; b.size = new Vector2(200f, 200f); });
 
         // Walls fitted to the measured view's edges by the camera (bottom, right, top, left). The bottom and side
         // walls keep the balls in; the top wall is the hoops' ceiling, deep enough to keep them under the score table.
@@ -209,9 +215,9 @@ public static class CourtBuilder
             var wall = new GameObject(name, borders.Transform) { Layer = top ? MatchLayers.Ceiling : MatchLayers.BallWall };
             wall.Transform.LocalScale = new Vector3(1f, WallThickness, 1f);
             float reach = top ? t.CeilingDepth / (WallThickness * MathF.Cos(SetBorders.Tilt * MathF.PI / 180f)) : 0f;
-            wall.AddComponent<BoxCollider>(b => { b.size = new Vector2(1f, 1f + reach); b.offset = new Vector2(0f, reach / 2f); });
+            wall.AddComponent<BoxCollider, float>(reach, static (b, reach) => { b.size = new Vector2(1f, 1f + reach); b.offset = new Vector2(0f, reach / 2f); });
         }
-        borders.AddComponent<SetBorders>(b => b.planeMask = 1 << MatchLayers.Plane);
+        borders.AddComponent<SetBorders>(static b => b.planeMask = 1 << MatchLayers.Plane);
         // No ceiling for balls: the rope keeps a ball within its length of the anchor, and a ceiling would catch
         // the balls flying in from above the court.
     }
@@ -242,7 +248,7 @@ public static class CourtBuilder
         var go = new GameObject(name);
         go.Layer = MatchLayers.Hoop;
         go.Transform.Position = home;
-        go.AddComponent<Rigidbody>(rb =>
+        go.AddComponent<Rigidbody, MatchTuning>(t, static (rb, t) =>
         {
             rb.mass = t.HoopMass;
             rb.drag = t.HoopDrag;
@@ -255,14 +261,15 @@ public static class CourtBuilder
             var rim = new GameObject("Rim", go.Transform);
             rim.Layer = MatchLayers.Hoop;
             rim.Transform.LocalPosition = new Vector3(side * (r + t.RimRadius), 0f, 0f);
-            rim.AddComponent<CircleCollider>(c => c.radius = t.RimRadius);
+            rim.AddComponent<CircleCollider, float>(t.RimRadius, static (c, radius) => c.radius = radius);
         }
         var touch = new GameObject("Touch", go.Transform);
         touch.Layer = MatchLayers.Hoop;
-        touch.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector2(2f * r + 0.4f, 1.2f); });
-        if (bot) go.AddComponent<HooperBotControls>(b => ConfigureClassic(b, t, jump));
-        var hoop = go.AddComponent<HoopCharacter>(h =>
+        touch.AddComponent<BoxCollider, float>(r, static (b, r) => { b.isTrigger = true; b.size = new Vector2(2f * r + 0.4f, 1.2f); });
+        if (bot) go.AddComponent<HooperBotControls, (MatchTuning, SimpleTrigger)>((t, jump), static (b, a) => ConfigureClassic(b, a.Item1, a.Item2));
+        var hoop = go.AddComponent<HoopCharacter, (MatchTuning t, SimpleTrigger jump, SimpleTrigger jumpB, bool bot)>((t, jump, jumpB, bot), static (h, a) =>
         {
+            var (t, jump, jumpB, bot) = a;
             h.jumpVec = t.JumpVec;
             h.rhole = t.Rhole;
             h.resetScoreabilityTime = t.ResetScoreabilityTime;
@@ -295,25 +302,26 @@ public static class CourtBuilder
         var anchor = new GameObject("BallAnchor");
         anchor.Layer = MatchLayers.Anchor;
         anchor.Transform.Position = home;
-        anchor.AddComponent<Rigidbody>(rb => rb.isKinematic = true);
+        anchor.AddComponent<Rigidbody>(static rb => rb.isKinematic = true);
         var ball = new GameObject("Ball", anchor.Transform);
         ball.Layer = MatchLayers.Ball;
         ball.Transform.LocalPosition = new Vector3(0f, -t.JointLimit, 0f);
-        ball.AddComponent<Rigidbody>(rb =>
+        ball.AddComponent<Rigidbody, MatchTuning>(t, static (rb, t) =>
         {
             rb.mass = t.BallMass;
             rb.drag = t.BallDrag;
             rb.interpolation = RigidbodyInterpolation.Interpolate;
         });
-        ball.AddComponent<CircleCollider>(c => c.radius = t.BallRadius);
-        ball.AddComponent<ConfigurableJoint>(j =>
+        ball.AddComponent<CircleCollider, float>(t.BallRadius, static (c, radius) => c.radius = radius);
+        ball.AddComponent<ConfigurableJoint, MatchTuning>(t, static (j, t) =>
         {
             j.limit = t.JointLimit;
             j.spring = t.JointSpring;
             j.damper = t.JointDamper;
         });
-        return ball.AddComponent<Basket>(b =>
+        return ball.AddComponent<Basket, (MatchTuning t, BasketSetting setting)>((t, setting), static (b, a) =>
         {
+            var (t, setting) = a;
             b.BasketSetting = setting;
             b.minHoopDistance = t.MinHoopDistance;
             b.freq = t.BossFreq;

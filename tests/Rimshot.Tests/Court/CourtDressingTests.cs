@@ -77,13 +77,39 @@ public sealed class CourtDressingTests
         g.scoreMy.Value = 3;
         g.scoreHis.Value = 12;
         var dot = g.scoresDotsMy!.GetChild(0).GameObject;
-        dot.GetComponent<ScoreDot>()!.alpha = 0.9f;
+        g.scoresDotsMy.GameObject.GetComponent<ScoreDots>()!.SetAlpha(0, 0.9f);
         f.Host.Step();
         Assert.Equal("3", g.textMy!.GameObject.GetComponent<WorldText>()!.text);
         Assert.Equal("12", g.textHis!.GameObject.GetComponent<WorldText>()!.text);
         Assert.Equal(g.gameTimer.Text, g.gameTimer.GetComponent<WorldText>()!.text);
         Assert.Equal("01:00", g.gameTimer.Text); // the full time until a hoop has jumped
         Assert.Equal(0.9f, dot.GetComponent<SpriteRenderer>()!.color.a, 3);
+    }
+
+    [Theory]
+    [InlineData(2, 1, 2)]
+    [InlineData(3, 0, 3)]
+    [InlineData(4, 3, 5)]
+    [InlineData(7, 6, 10)]
+    public void TheDrawnDotsAreTheShownDotsWithTheScoredOnesFull(int maxBalls, int goals, int groupSize)
+    {
+        using var f = CourtFixture.Loaded();
+        var g = f.Manager;
+        g.maxBalls = maxBalls;
+        g.UpdateScoreDotsPanel();
+        for (int i = 0; i < goals; i++) g.Score(f.Player, f.Ball);
+        f.Host.Step();
+
+        var panel = g.scoresDotsMyParent!;
+        var drawn = f.Host.GetSystem<RenderWorld>().Sprites
+            .Where(s => s.Transform.IsChildOf(panel))
+            .OrderBy(s => s.Transform.Position.X)
+            .ToList();
+        Assert.Equal(maxBalls, drawn.Count);
+        Assert.All(drawn, s => Assert.Same(g.scoresDotsMy, s.Transform.Parent));
+        Assert.Equal(groupSize, g.scoresDotsMy!.ChildCount);
+        for (int i = 0; i < drawn.Count; i++)
+            Assert.Equal(i < goals ? g.scoreDotsAlpha : ScoreDots.OpenAlpha, drawn[i].color.a, 3);
     }
 
     [Fact]

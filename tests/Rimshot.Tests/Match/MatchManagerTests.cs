@@ -62,7 +62,8 @@ public class MatchManagerTests
             Assert.Equal(panel.GetChild(i).Name == group, panel.GetChild(i).GameObject.ActiveSelf);
         var active = f.Manager.scoresDotsMy!;
         Assert.Equal(group, active.Name);
-        Assert.Equal(Math.Min(maxBalls, active.ChildCount), active.Children.Count(c => c.GameObject.ActiveSelf));
+        var dots = active.GameObject.GetComponent<ScoreDots>()!;
+        Assert.Equal(Math.Min(maxBalls, dots.Count), dots.Shown);
     }
 
     [Fact]
@@ -74,7 +75,8 @@ public class MatchManagerTests
         for (int i = 0; i < 4; i++) g.Score(f.Player, f.Ball);
         g.Score(f.Enemy, f.Ball);
         Assert.Equal((4, 1), (g.scoreMy.Value, g.scoreHis.Value));
-        Assert.Equal(4, g.scoresDotsMy!.Children.Count(c => c.GameObject.GetComponent<ScoreDot>()!.alpha == g.scoreDotsAlpha));
+        var dots = g.scoresDotsMy!.GameObject.GetComponent<ScoreDots>()!;
+        Assert.Equal(4, Enumerable.Range(0, dots.Count).Count(i => dots.Alpha(i) == g.scoreDotsAlpha));
         Assert.False(g.ended);
         g.Score(f.Player, f.Ball);
         Assert.True(g.ended && g.won);

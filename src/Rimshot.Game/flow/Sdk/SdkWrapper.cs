@@ -107,6 +107,9 @@ public static class SdkWrapper
 
     // Analytics.
 
+    /// <summary>True when an analytics service takes the events; without one a caller need not build them.</summary>
+    public static bool Tracking => Services is not null;
+
     public static void TrackEvent(string name) => Track(name, new JsonObject());
     public static void TrackEvent(string name, int value) => Track(name, new JsonObject { ["value"] = value });
     public static void TrackEvent(string name, string value) => Track(name, new JsonObject { ["value"] = value });

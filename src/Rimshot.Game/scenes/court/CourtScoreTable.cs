@@ -130,14 +130,16 @@ public static class CourtScoreTable
         for (int gi = 0; gi < panel.ChildCount; gi++)
         {
             var group = panel.GetChild(gi);
-            int n = group.ChildCount;
+            if (group.GameObject.GetComponent<ScoreDots>() is not { } dots) continue;
+            int n = dots.Count;
+            var sprites = new SpriteRenderer[n];
             for (int i = 0; i < n; i++)
             {
-                var d = group.GetChild(i).GameObject;
+                var d = new GameObject("Dot", group);
                 d.Transform.LocalPosition = new Vector3((i - (n - 1) / 2f) * gap, 0f, 0f);
-                d.AddComponent<SpriteRenderer>(s => { s.sprite = dot; s.size = new Vector2(size, size); s.color = TextColor; s.sortingOrder = 2; });
-                d.AddComponent<ScoreDotView>();
+                sprites[i] = d.AddComponent<SpriteRenderer>(s => { s.sprite = dot; s.size = new Vector2(size, size); s.color = TextColor; s.sortingOrder = 2; });
             }
+            group.GameObject.AddComponent<ScoreDotsView>().Bind(dots, sprites);
         }
     }
 }

@@ -94,4 +94,13 @@ public class LifecycleTests
         go.SetActive(true);
         Assert.Equal(new[] { "x.Awake", "x.OnEnable" }, log);
     }
+
+    [Fact]
+    public void A_component_configured_with_an_argument_has_it_before_its_Awake()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var log = new List<string>();
+        new GameObject("a").AddComponent<Probe, (List<string> log, string id)>((log, "arg"), static (p, a) => { p.Log = a.log; p.Id = a.id; });
+        Assert.Equal(new[] { "arg.Awake", "arg.OnEnable" }, log);
+    }
 }
