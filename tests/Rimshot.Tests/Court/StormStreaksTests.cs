@@ -1,0 +1,63 @@
+using System.Numerics;
+using Gameplay;
+using Rimshot.Engine;
+using Rimshot.Game.Content;
+using Rimshot.Game.Content.Challenges;
+using Rimshot.Game.Presentation.Court;
+using Rimshot.Tests.Match;
+
+namespace Rimshot.Tests.Court;
+
+/// <summary>The storm court's drawn streaks, read from its line renderers under a steady wind.</summary>
+public class StormStreaksTests
+{
+    private sealed record Look(float MedianStep, float MovedWithWind, float MeanLength, float MeanAlpha, float MeanWidth, LineRenderer[] Lines);
+
+    private static Look Watch(float wind)
+    {
+        using var f = new CourtFixture(new CourtOptions { Challenge = ChallengeCourts.Wind, Walls = false, Customization = false },
+            built: c => ((ChallengeManager3)c.Manager).windCurve = _ => wind);
+        var view = f.Host.Scenes.FindObjectOfType<StormStreaksView>() ?? throw new InvalidOperationException("no storm streaks");
+        f.Player.Jump(1);
+        f.Host.Step(60);
+        var lines = view.streaks;
+        var before = lines.Select(l => l.GetPosition(1).X).ToArray();
+        f.Host.Step(3);
+        // A streak that leaves the court comes back on the other side: the median step shows the drift.
+        float[] steps = lines.Select((l, i) => l.GetPosition(1).X - before[i]).ToArray();
+        float with = steps.Count(d => MathF.Sign(d) == MathF.Sign(wind)) / (float)steps.Length;
+        Array.Sort(steps);
+        return new Look(steps[steps.Length / 2], with,
+            lines.Average(l => Vector3.Distance(l.GetPosition(0), l.GetPosition(1))),
+            lines.Average(l => l.endColor.a), lines.Average(l => l.endWidth), lines);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void Streaks_blow_the_way_the_wind_blows(float wind)
+    {
+        var look = Watch(wind);
+        Assert.True(look.MovedWithWind >= 0.8f, $"only {look.MovedWithWind:P0} of the streaks moved with the wind");
+        Assert.Equal(MathF.Sign(wind), MathF.Sign(look.MedianStep));
+        foreach (var l in look.Lines)
+        {
+            var head = l.GetPosition(1);
+            var tail = l.GetPosition(0);
+            Assert.Equal(MathF.Sign(wind), MathF.Sign(head.X - tail.X));
+            Assert.True(head.Z > 0f, "a streak in front of the court plane would cover balls and hoops");
+        }
+    }
+
+    [Fact]
+    public void A_gust_draws_longer_brighter_wider_faster_streaks_than_a_calm()
+    {
+        var calm = Watch(0.1f);
+        var gust = Watch(1f);
+        Assert.True(gust.MeanLength > 2f * calm.MeanLength, $"lengths {calm.MeanLength} and {gust.MeanLength}");
+        Assert.True(gust.MeanAlpha > 2f * calm.MeanAlpha, $"opacities {calm.MeanAlpha} and {gust.MeanAlpha}");
+        Assert.True(gust.MeanWidth > calm.MeanWidth);
+        Assert.True(MathF.Abs(gust.MedianStep) > 2f * MathF.Abs(calm.MedianStep));
+        Assert.InRange(gust.MeanAlpha, 0.5f, 1f);
+    }
+}
