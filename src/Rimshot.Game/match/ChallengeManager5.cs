@@ -16,6 +16,8 @@ public class ChallengeManager5 : GameplayManager
     public float yScore = float.NaN;
     /// <summary>Respawns so far.</summary>
     public int Respawns { get; private set; }
+    /// <summary>Scored balls that found no free spot at a respawn and stayed out until the next.</summary>
+    public int SatOut { get; private set; }
 
     private readonly Dictionary<Basket, Vector3> _skinScale = new();
 
@@ -73,11 +75,22 @@ public class ChallengeManager5 : GameplayManager
             foreach (var b in _b)
             {
                 if (!EngineObject.Alive(b)) continue;
+                bool parked = !b.Enabled;
                 b.Anchor?.GameObject.SetActive(true);
                 b.Enabled = true;
                 RestoreSkin(b);
                 b.Transform.Rotation = Angles.AboutZ(Rand.Range(0f, 360f));
                 b.ChangePos(true);
+                if (parked && b.curPosN < 0)
+                {
+                    // No spot was free: a scored ball would hang where it was parked, out of every hoop's
+                    // reach, and a hoop aiming at it would wait there for good. It sits this respawn out.
+                    b.Anchor?.GameObject.SetActive(false);
+                    b.Enabled = false;
+                    b.oneTimer = false;
+                    SatOut++;
+                    continue;
+                }
                 b.oneTimer = true;
                 if (b.rb is not null) b.rb.constraints = RigidbodyConstraints.FreezePositionX;
             }
