@@ -34,13 +34,16 @@ public class ChallengeMatchBenchmarks
 
     /// <summary>
     /// One frame; the scores are wound back before either side reaches the target (less the largest valued
-    /// ball), so the match runs on, at scores a real match has.
+    /// ball), so the match runs on at scores a real match has. The wave and respawn rules are wound back by
+    /// whole rounds of five, so their new waves and respawns keep coming at every fifth goal (the waves run
+    /// out after the fourth, as in a match that long).
     /// </summary>
     [Benchmark]
     public void RunningChallengeFrame()
     {
         _host.Step();
-        if (_manager.scoreMy.Value >= _target - (Rules == 2 ? 7 : 1)) _manager.scoreMy.Value = 0;
+        int my = _manager.scoreMy.Value;
+        if (my >= _target - (Rules == 2 ? 7 : 1)) _manager.scoreMy.Value = Rules switch { 4 => my - 5, 5 => my - 10, _ => 0 };
         if (_manager.scoreHis.Value >= _target - 1) _manager.scoreHis.Value = 0;
     }
 

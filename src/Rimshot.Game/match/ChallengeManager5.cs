@@ -61,10 +61,15 @@ public class ChallengeManager5 : GameplayManager
     public void Respawn()
     {
         Respawns++;
-        SingletonTimer.AddTimer(RespawnDelay, _respawnNow ??= RespawnNow);
+        _respawnNow ??= RespawnNow;
+        // The last respawn's timer is added again once it has run, so a respawn makes no timer.
+        _respawnTimer = _respawnTimer is { finished: true }
+            ? SingletonTimer.AddTimer(_respawnTimer, RespawnDelay, _respawnNow)
+            : SingletonTimer.AddTimer(RespawnDelay, _respawnNow);
     }
 
     private Action? _respawnNow;
+    private SingletonTimer.Timer? _respawnTimer;
 
     private void RespawnNow()
     {
