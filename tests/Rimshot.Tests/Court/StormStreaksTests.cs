@@ -11,7 +11,7 @@ namespace Rimshot.Tests.Court;
 /// <summary>The storm court's drawn streaks, read from its line renderers under a steady wind.</summary>
 public class StormStreaksTests
 {
-    private sealed record Look(float MedianStep, float MovedWithWind, float MeanLength, float MeanAlpha, float MeanWidth, LineRenderer[] Lines);
+    private sealed record Look(float MedianStep, float MovedWithWind, float MeanLength, float MeanAlpha, float MeanWidth, LineRenderer[] Lines, float HalfWidth);
 
     private static Look Watch(float wind)
     {
@@ -25,11 +25,14 @@ public class StormStreaksTests
         f.Host.Step(3);
         // A streak that leaves the court comes back on the other side: the median step shows the drift.
         float[] steps = lines.Select((l, i) => l.GetPosition(1).X - before[i]).ToArray();
-        float with = steps.Count(d => MathF.Sign(d) == MathF.Sign(wind)) / (float)steps.Length;
-        Array.Sort(steps);
-        return new Look(steps[steps.Length / 2], with,
+        // Heads held at a side do not move; of those that do, nearly all must move downwind.
+        var moving = steps.Where(d => d != 0f).ToArray();
+        Assert.True(moving.Length >= steps.Length / 2, $"only {moving.Length} of {steps.Length} streaks moved");
+        float with = moving.Count(d => MathF.Sign(d) == MathF.Sign(wind)) / (float)moving.Length;
+        Array.Sort(moving);
+        return new Look(moving[moving.Length / 2], with,
             lines.Average(l => Vector3.Distance(l.GetPosition(0), l.GetPosition(1))),
-            lines.Average(l => l.endColor.a), lines.Average(l => l.endWidth), lines);
+            lines.Average(l => l.endColor.a), lines.Average(l => l.endWidth), lines, view.halfWidth);
     }
 
     [Theory]
@@ -44,7 +47,10 @@ public class StormStreaksTests
         {
             var head = l.GetPosition(1);
             var tail = l.GetPosition(0);
-            Assert.Equal(MathF.Sign(wind), MathF.Sign(head.X - tail.X));
+            Assert.InRange(MathF.Abs(head.X), 0f, look.HalfWidth);
+            Assert.InRange(MathF.Abs(tail.X), 0f, look.HalfWidth);
+            // A streak wholly past a side is cut to nothing; every other one points downwind.
+            if (head.X != tail.X) Assert.Equal(MathF.Sign(wind), MathF.Sign(head.X - tail.X));
             Assert.True(head.Z > 0f, "a streak in front of the court plane would cover balls and hoops");
         }
     }

@@ -7,7 +7,7 @@ namespace Rimshot.Game.Presentation.Court;
 /// <summary>
 /// The storm's wind streaks: lines behind the court that blow the way the wind blows, faster, longer and
 /// brighter the stronger it is, and fade to a slow drift in a calm. Each streak has its own lane and pace;
-/// one leaving the court comes back on the other side in a new lane.
+/// one leaving the court comes back on the other side in a new lane. Streaks are cut at the court's sides.
 /// </summary>
 public sealed class StormStreaksView : Component
 {
@@ -62,14 +62,17 @@ public sealed class StormStreaksView : Component
                 _y[i] = Lane(i);
                 _pace[i] = 0.75f + 0.5f * Next();
             }
+            // Cut to the court's width, so no streak reaches over the side walls.
+            float head = Math.Clamp(_x[i], -halfWidth, halfWidth);
+            float tail = Math.Clamp(_x[i] - dir * length, -halfWidth, halfWidth);
             var line = streaks[i];
-            line.SetPosition(0, new Vector3(_x[i] - dir * length, _y[i], depth));
-            line.SetPosition(1, new Vector3(_x[i], _y[i], depth));
+            line.SetPosition(0, new Vector3(tail, _y[i], depth));
+            line.SetPosition(1, new Vector3(head, _y[i], depth));
             float alpha = (CalmAlpha + (GustAlpha - CalmAlpha) * s) * (0.7f + 0.3f * _pace[i]);
             line.startColor = color.WithAlpha(0f);
             line.endColor = color.WithAlpha(alpha);
             line.startWidth = 0.01f;
-            line.endWidth = 0.045f + 0.035f * s;
+            line.endWidth = 0.055f + 0.045f * s;
         }
     }
 

@@ -52,6 +52,8 @@ public static class ChallengeDressing
 
     /// <summary>Wind streaks behind the court, blowing with the storm.</summary>
     public const int StreakCount = 18;
+    /// <summary>Share of the court's half width that the back wall shows between the side walls' faces.</summary>
+    public const float BackWallShare = 0.76f;
 
     private static void StormStreaks(ChallengeManager3 storm, float w)
     {
@@ -72,7 +74,8 @@ public static class ChallengeDressing
         {
             v.storm = storm;
             v.streaks = lines;
-            v.halfWidth = w;
+            // The back wall's width where the streaks are: they stay off the side walls' faces.
+            v.halfWidth = BackWallShare * w;
             v.color = StreakColor;
         });
     }
