@@ -23,11 +23,14 @@ public class StormStreaksTests
         var lines = view.streaks;
         var before = lines.Select(l => l.GetPosition(1).X).ToArray();
         f.Host.Step(3);
-        // A streak that leaves the court comes back on the other side: the median step shows the drift.
-        float[] steps = lines.Select((l, i) => l.GetPosition(1).X - before[i]).ToArray();
-        // Heads held at a side do not move; of those that do, nearly all must move downwind.
-        var moving = steps.Where(d => d != 0f).ToArray();
-        Assert.True(moving.Length >= steps.Length / 2, $"only {moving.Length} of {steps.Length} streaks moved");
+        var after = lines.Select(l => l.GetPosition(1).X).ToArray();
+        // Streaks whose heads stayed inside the court (not held at a side, not come back on the other side)
+        // are most of them, and they all move downwind.
+        float hw = view.halfWidth;
+        var moving = Enumerable.Range(0, lines.Length)
+            .Where(i => MathF.Abs(before[i]) < hw && MathF.Abs(after[i]) < hw)
+            .Select(i => after[i] - before[i]).ToArray();
+        Assert.True(moving.Length >= lines.Length / 2, $"only {moving.Length} of {lines.Length} streaks stayed inside the court");
         float with = moving.Count(d => MathF.Sign(d) == MathF.Sign(wind)) / (float)moving.Length;
         Array.Sort(moving);
         return new Look(moving[moving.Length / 2], with,
@@ -41,7 +44,7 @@ public class StormStreaksTests
     public void Streaks_blow_the_way_the_wind_blows(float wind)
     {
         var look = Watch(wind);
-        Assert.True(look.MovedWithWind >= 0.8f, $"only {look.MovedWithWind:P0} of the streaks moved with the wind");
+        Assert.Equal(1f, look.MovedWithWind);
         Assert.Equal(MathF.Sign(wind), MathF.Sign(look.MedianStep));
         foreach (var l in look.Lines)
         {
