@@ -15,6 +15,8 @@ public class ChallengeMatchBenchmarks
     public int Rules;
 
     private HeadlessHost _host = null!;
+    private GameplayManager _manager = null!;
+    private int _target;
 
     [GlobalSetup(Target = nameof(RunningChallengeFrame))]
     public void Setup()
@@ -22,15 +24,28 @@ public class ChallengeMatchBenchmarks
         _host = new HeadlessHost(new HostOptions { Seed = 3 }, 0.02f);
         var match = MatchSimulator.Start(_host, new MatchSimulationOptions { Level = 12, Seed = 3, Challenge = Rules });
         _host.RunFor(8f);                     // fly-in done, balls hanging, both sides playing
-        match.Court.Manager.gameTime = 1e9f;  // never times out while measured
-        match.Court.Manager.maxBalls = int.MaxValue;
+        _manager = match.Court.Manager;
+        _manager.gameTime = 1e9f;  // never times out while measured
+        _target = _manager.maxBalls;
     }
 
     [GlobalCleanup(Target = nameof(RunningChallengeFrame))]
     public void Cleanup() => _host.Dispose();
 
+    /// <summary>
+    /// One frame; the scores are wound back before either side reaches the target (less the largest valued
+    /// ball), so the match runs on at scores a real match has. The wave and respawn rules are wound back by
+    /// whole rounds of five, so their new waves and respawns keep coming at every fifth goal (the waves run
+    /// out after the fourth, as in a match that long).
+    /// </summary>
     [Benchmark]
-    public void RunningChallengeFrame() => _host.Step();
+    public void RunningChallengeFrame()
+    {
+        _host.Step();
+        int my = _manager.scoreMy.Value;
+        if (my >= _target - (Rules == 2 ? 7 : 1)) _manager.scoreMy.Value = Rules switch { 4 => my - 5, 5 => my - 10, _ => 0 };
+        if (_manager.scoreHis.Value >= _target - 1) _manager.scoreHis.Value = 0;
+    }
 
     [Benchmark]
     public MatchRecord WholeChallengeMatch() => MatchSimulator.RunOne(new MatchSimulationOptions { Level = 12, Seed = 5, Challenge = Rules }, 0);

@@ -20,6 +20,8 @@ public abstract partial class Collider : Component
     internal readonly List<Fixture> fixtures = new(1);
     internal Rigidbody? owner;
     internal Body? staticBody;
+    /// <summary>This collider's single fixture from its last time on a rigid body, reused when it joins one again.</summary>
+    internal Fixture? spareFixture;
     internal PhysicsWorld? world;
     internal bool inWorld;
     internal int builtLayer;
@@ -112,6 +114,7 @@ public abstract partial class Collider : Component
         if (!inWorld || world is null) return;
         var w = world;
         w.RemoveCollider(this);
+        spareFixture = null;
         w.AddCollider(this);
     }
 

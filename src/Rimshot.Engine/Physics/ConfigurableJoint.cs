@@ -33,23 +33,36 @@ public sealed class ConfigurableJoint : PhysicsJoint
         set { _damper = value < 0f ? 0f : value; MarkDirty(); }
     }
 
-    internal override void CreateNative(Body a, Body b, AVector2 localA, AVector2 localB, float distance, List<Joint> into)
+    internal override void CreateNative(Body a, Body b, AVector2 localA, AVector2 localB, float distance, List<Joint> spare, List<Joint> into)
     {
         if (!float.IsPositiveInfinity(_limit))
         {
-            float length = _limit > 0f ? _limit : distance;
-            into.Add(new RopeJoint(a, b, localA, localB) { MaxLength = MathF.Max(length, 0.005f) });
+            float length = MathF.Max(_limit > 0f ? _limit : distance, 0.005f);
+            if (TakeSpare<RopeJoint>(spare, a, b) is { } rope)
+            {
+                rope.LocalAnchorA = localA;
+                rope.LocalAnchorB = localB;
+                rope.MaxLength = length;
+                NativeJointState.Impulse(rope) = 0f;
+            }
+            else rope = new RopeJoint(a, b, localA, localB) { MaxLength = length };
+            into.Add(rope);
         }
         if (_spring > 0f)
         {
             float m = EffectiveMass(a, b);
             float omega = MathF.Sqrt(_spring / m);
-            into.Add(new DistanceJoint(a, b, localA, localB)
+            if (TakeSpare<DistanceJoint>(spare, a, b) is { } pull)
             {
-                Length = 0f,
-                Frequency = omega / (2f * MathF.PI),
-                DampingRatio = _damper / (2f * m * omega),
-            });
+                pull.LocalAnchorA = localA;
+                pull.LocalAnchorB = localB;
+                NativeJointState.Impulse(pull) = 0f;
+            }
+            else pull = new DistanceJoint(a, b, localA, localB);
+            pull.Length = 0f;
+            pull.Frequency = omega / (2f * MathF.PI);
+            pull.DampingRatio = _damper / (2f * m * omega);
+            into.Add(pull);
         }
     }
 }

@@ -19,6 +19,8 @@ public abstract class PhysicsJoint : Component
     [SerializeField] private bool _enableCollision;
 
     private readonly List<Joint> _native = new(2);
+    /// <summary>Simulation joints taken out of the world, reused when the joint connects the same bodies again.</summary>
+    private readonly List<Joint> _spare = new(2);
     private Rigidbody? _own;
     private Rigidbody? _registeredConnected;
     private PhysicsWorld? _world;
@@ -106,8 +108,23 @@ public abstract class PhysicsJoint : Component
         _own = null;
     }
 
-    /// <summary>Creates the simulation joints for bodies at the given local anchors.</summary>
-    internal abstract void CreateNative(Body a, Body b, AVector2 localA, AVector2 localB, float distance, List<Joint> into);
+    /// <summary>
+    /// Adds the simulation joints for bodies at the given local anchors to <paramref name="into"/>, taking each
+    /// from <paramref name="spare"/> (through <see cref="TakeSpare"/>) where one of its kind joins the same bodies.
+    /// </summary>
+    internal abstract void CreateNative(Body a, Body b, AVector2 localA, AVector2 localB, float distance, List<Joint> spare, List<Joint> into);
+
+    /// <summary>Removes and returns the first joint of kind <typeparamref name="T"/> in <paramref name="spare"/> between <paramref name="a"/> and <paramref name="b"/>.</summary>
+    internal static T? TakeSpare<T>(List<Joint> spare, Body a, Body b) where T : Joint
+    {
+        for (int i = 0; i < spare.Count; i++)
+        {
+            if (spare[i] is not T j || j.BodyA != a || j.BodyB != b) continue;
+            spare.RemoveAt(i);
+            return j;
+        }
+        return null;
+    }
 
     /// <summary>Mass of this body, plus the connected one's in series when it is dynamic.</summary>
     internal float EffectiveMass(Body a, Body b)
@@ -153,10 +170,12 @@ public abstract class PhysicsJoint : Component
         var localB = PhysicsConvert.ToBodyLocal(new Vector2(connectedWorld.X, connectedWorld.Y), PhysicsConvert.ToNumerics(b.Position), b.Rotation);
         float distance = Vector2.Distance(new Vector2(anchorWorld.X, anchorWorld.Y), new Vector2(connectedWorld.X, connectedWorld.Y));
 
-        CreateNative(a, b, localA, localB, distance, _native);
+        CreateNative(a, b, localA, localB, distance, _spare, _native);
+        _spare.Clear();
         _onBroke ??= OnNativeBroke;
         foreach (var j in _native)
         {
+            j.Enabled = true;
             j.CollideConnected = _enableCollision;
             j.Breakpoint = ToBreakpoint(_breakForce);
             j.Broke += _onBroke;
@@ -173,6 +192,7 @@ public abstract class PhysicsJoint : Component
         {
             j.Broke -= _onBroke;
             if (j.World is not null) _world!.Native.Remove(j);
+            _spare.Add(j);
         }
         _native.Clear();
     }

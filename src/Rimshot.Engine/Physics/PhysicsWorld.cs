@@ -200,14 +200,29 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (rb.body is not null) return rb.body;
         var t = rb.Transform;
         var p = t.Position;
-        var body = _world.CreateBody(new AVector2(p.X, p.Y), PhysicsConvert.ZRadians(t.Rotation),
-            rb.isKinematic ? BodyType.Kinematic : BodyType.Dynamic);
+        var type = rb.isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        var body = rb.spareBody is { } spare ? Readd(spare, type) : _world.CreateBody(new AVector2(p.X, p.Y), PhysicsConvert.ZRadians(t.Rotation), type);
+        rb.spareBody = null;
         rb.world = this;
         rb.depth = Depth(t);
         int i = 0;
         while (i < _bodies.Count && _bodies[i].depth <= rb.depth) i++;
         _bodies.Insert(i, rb);
         rb.OnBodyCreated(body);
+        return body;
+    }
+
+    /// <summary>
+    /// Puts a body this world removed back in, bare and at rest as a new one (the caller poses it), so switching
+    /// a rigid body off and on builds no new body.
+    /// </summary>
+    private Body Readd(Body body, BodyType type)
+    {
+        body.BodyType = type;
+        body.LinearVelocity = AVector2.Zero;
+        body.AngularVelocity = 0f;
+        _world.Add(body);
+        body.Awake = true;
         return body;
     }
 
@@ -220,6 +235,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _scratchColliders.AddRange(rb.colliders);
         foreach (var c in _scratchColliders) RemoveCollider(c);
         _world.Remove(rb.body);
+        rb.spareBody = rb.body;
         _bodies.Remove(rb);
         rb.OnBodyRemoved();
         // Colliders still enabled go to a parent body or become static.
@@ -262,22 +278,24 @@ public sealed partial class PhysicsWorld : EngineSystem
             c.staticVersion = t.Version;
         }
 
-        _scratchShapes.Clear();
         var frame = new Collider.ShapeFrame(c.Transform, PhysicsConvert.ToNumerics(body.Position), body.Rotation);
-        c.CreateShapes(frame, _scratchShapes);
         var m = c.sharedMaterial;
-        foreach (var shape in _scratchShapes)
+        var spareFixture = c.spareFixture;
+        c.spareFixture = null;
+        if (rb is not null && spareFixture is not null && c.CanReshape(frame, spareFixture.Shape))
         {
-            var f = body.CreateFixture(shape);
-            f.Tag = c;
-            // Triggers are solid fixtures whose contacts are switched off before solving (ContactTracker.OnPreSolve):
-            // the simulation's sensor overlap test allocates on every step a sensor touches a circle.
-            f.IsSensor = false;
-            f.Friction = m.friction;
-            f.Restitution = m.bounciness;
-            c.fixtures.Add(f);
+            // The collider's own fixture from its last time on a body, given the shape a new one would have.
+            c.Reshape(frame, spareFixture.Shape);
+            body.Add(spareFixture);
+            AddFixture(c, spareFixture, m);
         }
-        _scratchShapes.Clear();
+        else
+        {
+            _scratchShapes.Clear();
+            c.CreateShapes(frame, _scratchShapes);
+            foreach (var shape in _scratchShapes) AddFixture(c, body.CreateFixture(shape), m);
+            _scratchShapes.Clear();
+        }
         c.builtScale = c.Transform.LossyScale;
         c.inWorld = true;
         ApplyFilter(c);
@@ -288,6 +306,17 @@ public sealed partial class PhysicsWorld : EngineSystem
             rb.ApplyMass();
         }
         else _staticColliders.Add(c);
+    }
+
+    private static void AddFixture(Collider c, Fixture f, PhysicsMaterial m)
+    {
+        f.Tag = c;
+        // Triggers are solid fixtures whose contacts are switched off before solving (ContactTracker.OnPreSolve):
+        // the simulation's sensor overlap test allocates on every step a sensor touches a circle.
+        f.IsSensor = false;
+        f.Friction = m.friction;
+        f.Restitution = m.bounciness;
+        c.fixtures.Add(f);
     }
 
     internal void RemoveCollider(Collider c)
@@ -304,6 +333,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         else if (c.owner is { } rb)
         {
             foreach (var f in c.fixtures) if (f.Body is not null) f.Body.Remove(f);
+            // A collider of one shape keeps its fixture for its next time on a body.
+            if (c.fixtures.Count == 1) c.spareFixture = c.fixtures[0];
             rb.colliders.Remove(c);
             rb.ApplyMass();
         }

@@ -27,6 +27,8 @@ public sealed class Rigidbody : Component
     [SerializeField] private float _angularVelocity;
 
     internal Body? body;
+    /// <summary>The body the world took out when this rigid body was switched off; it goes back in when switched on.</summary>
+    internal Body? spareBody;
     internal PhysicsWorld? world;
     internal readonly List<Collider> colliders = new(2);
     internal readonly List<PhysicsJoint> joints = new(1);

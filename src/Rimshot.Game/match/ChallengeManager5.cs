@@ -16,6 +16,8 @@ public class ChallengeManager5 : GameplayManager
     public float yScore = float.NaN;
     /// <summary>Respawns so far.</summary>
     public int Respawns { get; private set; }
+    /// <summary>Scored balls that found no free spot at a respawn and stayed out until the next.</summary>
+    public int SatOut { get; private set; }
 
     private readonly Dictionary<Basket, Vector3> _skinScale = new();
 
@@ -59,10 +61,15 @@ public class ChallengeManager5 : GameplayManager
     public void Respawn()
     {
         Respawns++;
-        SingletonTimer.AddTimer(RespawnDelay, _respawnNow ??= RespawnNow);
+        _respawnNow ??= RespawnNow;
+        // The last respawn's timer is added again once it has run, so a respawn makes no timer.
+        _respawnTimer = _respawnTimer is { finished: true }
+            ? SingletonTimer.AddTimer(_respawnTimer, RespawnDelay, _respawnNow)
+            : SingletonTimer.AddTimer(RespawnDelay, _respawnNow);
     }
 
     private Action? _respawnNow;
+    private SingletonTimer.Timer? _respawnTimer;
 
     private void RespawnNow()
     {
@@ -73,11 +80,22 @@ public class ChallengeManager5 : GameplayManager
             foreach (var b in _b)
             {
                 if (!EngineObject.Alive(b)) continue;
+                bool parked = !b.Enabled;
                 b.Anchor?.GameObject.SetActive(true);
                 b.Enabled = true;
                 RestoreSkin(b);
                 b.Transform.Rotation = Angles.AboutZ(Rand.Range(0f, 360f));
                 b.ChangePos(true);
+                if (parked && b.curPosN < 0)
+                {
+                    // No spot was free: a scored ball would hang where it was parked, out of every hoop's
+                    // reach, and a hoop aiming at it would wait there for good. It sits this respawn out.
+                    b.Anchor?.GameObject.SetActive(false);
+                    b.Enabled = false;
+                    b.oneTimer = false;
+                    SatOut++;
+                    continue;
+                }
                 b.oneTimer = true;
                 if (b.rb is not null) b.rb.constraints = RigidbodyConstraints.FreezePositionX;
             }

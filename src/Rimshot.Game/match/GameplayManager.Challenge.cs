@@ -87,18 +87,28 @@ public partial class GameplayManager
 
     private readonly Dictionary<int, string> _scoreLabels = new();
 
+    /// <summary>Scores past the target whose labels are made with the rest (a valued ball can overshoot by 6).</summary>
+    private const int LabelOvershoot = 8;
+
     /// <summary>
-    /// <see cref="ChallengeScoreText"/> of the player's score against <see cref="maxBalls"/>, made once per score
-    /// and kept, so a goal allocates no text.
+    /// <see cref="ChallengeScoreText"/> of the player's score against <see cref="maxBalls"/>, made once and kept.
+    /// The first label asked for a target makes those of every score up to the target (and a little past it),
+    /// so the goals of a match allocate no text.
     /// </summary>
     protected string ScoreLabelFor(int score, bool padScore, bool padTarget)
     {
-        int key = (score * 4 + (padScore ? 2 : 0) + (padTarget ? 1 : 0)) * 1024 + Math.Clamp(maxBalls, 0, 1023);
-        if (_scoreLabels.TryGetValue(key, out var label)) return label;
-        label = ChallengeScoreText(score, maxBalls, padScore, padTarget);
-        _scoreLabels[key] = label;
-        return label;
+        if (_scoreLabels.TryGetValue(LabelKey(score, padScore, padTarget), out var label)) return label;
+        int top = Math.Max(score, Math.Clamp(maxBalls, 0, 1023) + LabelOvershoot);
+        for (int s = Math.Min(score, 0); s <= top; s++)
+        {
+            int key = LabelKey(s, padScore, padTarget);
+            if (!_scoreLabels.ContainsKey(key)) _scoreLabels[key] = ChallengeScoreText(s, maxBalls, padScore, padTarget);
+        }
+        return _scoreLabels[LabelKey(score, padScore, padTarget)];
     }
+
+    private int LabelKey(int score, bool padScore, bool padTarget) =>
+        (score * 4 + (padScore ? 2 : 0) + (padTarget ? 1 : 0)) * 1024 + Math.Clamp(maxBalls, 0, 1023);
 
     /// <summary>Score and target as "score/target", each with a leading "0" below 10 when asked.</summary>
     public static string ChallengeScoreText(int score, int target, bool padScore, bool padTarget) =>

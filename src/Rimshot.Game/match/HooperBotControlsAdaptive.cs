@@ -33,6 +33,10 @@ public sealed class HooperBotControlsAdaptive : HoopBotBase
     private float _stupidity = 0.1f;
     /// <summary>The side whose goals count as this bot's own (for weakening near the win).</summary>
     private bool _playsForPlayer;
+    /// <summary>Physics steps the committed fall has stood still (the hoop resting on a ball).</summary>
+    private int _restSteps;
+    /// <summary>Steps at rest after which a committed fall is given up: a hoop perched on a ball jumps off it.</summary>
+    public const int PerchedSteps = 30;
 
     public SimpleTrigger? jump => _characterHoop?.jump;
     public SimpleTrigger? jumpB => _characterHoop?.jumpB;
@@ -137,9 +141,11 @@ public sealed class HooperBotControlsAdaptive : HoopBotBase
                     JumpTrig(false);
                 }
             }
-            if (HoopY < 1.5f)
+            _restSteps = MathF.Abs(CurrentVelocity.Y) < 1e-3f ? _restSteps + 1 : 0;
+            if (HoopY < 1.5f || _restSteps >= PerchedSteps)
             {
                 _freeFall = false;
+                _restSteps = 0;
                 JumpTrig(false);
             }
             return;

@@ -194,4 +194,26 @@ public class ChallengeRulesTests
         Assert.Equal("10/20", g.ScoreLabel);
         Assert.Equal(3, g.Respawns);
     }
+
+    [Fact]
+    public void A_scored_ball_that_finds_no_free_spot_stays_out_instead_of_hanging_where_it_was_parked()
+    {
+        using var f = Court(ChallengeCourts.Reverse);
+        var g = (ChallengeManager5)f.Manager;
+        f.Host.Step(40);
+        var live = g._b.Where(b => b.GameObject.ActiveInHierarchy).Take(5).ToList();
+        // Two spots for nine balls: most scored balls find none free at the respawn.
+        g.basketPositions.RemoveRange(2, g.basketPositions.Count - 2);
+        foreach (var b in live) g.Score(f.Player, b);
+        f.Host.Step(40);
+        Assert.Equal(2, g.Respawns);
+        foreach (var b in g._b)
+        {
+            if (!b.GameObject.ActiveInHierarchy) continue;
+            Assert.True(MathF.Abs(b.Transform.Position.X) < 5f && MathF.Abs(b.Transform.Position.Y) < 20f, $"a live ball hangs at {b.Transform.Position}");
+            Assert.True(b.oneTimer);
+        }
+        Assert.True(g.SatOut >= 3, $"{g.SatOut} balls sat out");
+        Assert.Equal(9 - g.SatOut, g._b.Count(b => b.GameObject.ActiveInHierarchy));
+    }
 }

@@ -6,14 +6,15 @@ using Rimshot.Game.Presentation.Court;
 namespace Rimshot.Game.Presentation.Court;
 
 /// <summary>
-/// The challenge courts' own looks: the floating "+7" over a scoring valued ball, and the storm's streaks blowing
-/// across the court with the wind (the match sets their speed from the wind each frame).
+/// The challenge courts' own looks: the floating "+7" over a scoring valued ball, and the storm's streaks and dust
+/// blowing across the court with the wind (the match sets the dust's speed from the wind each frame).
 /// </summary>
 public static class ChallengeDressing
 {
     public const float FeedbackSize = 96f;
     private static readonly Color FeedbackColor = Color.Hex("#FFE14D");
     private static readonly Color Streak = new(1f, 1f, 1f, 0.5f);
+    private static readonly Color StreakColor = new(0.92f, 0.97f, 1f, 1f);
 
     public static void Dress(GameplayManager g, Material spark, float halfWidth)
     {
@@ -23,7 +24,8 @@ public static class ChallengeDressing
                 (valued.gemsLevelScoreFeedback, valued.scoreFeedback) = Feedback();
                 break;
             case ChallengeManager3 { windy: true } storm:
-                storm.wind = Streaks(spark, halfWidth);
+                storm.wind = Dust(spark, halfWidth);
+                StormStreaks(storm, halfWidth);
                 break;
         }
     }
@@ -48,8 +50,38 @@ public static class ChallengeDressing
         return (rt.GameObject, text);
     }
 
-    /// <summary>Thin streaks over the court's height, emitted along the court's width; a negative speed blows them the other way.</summary>
-    private static ParticleSystem Streaks(Material spark, float w)
+    /// <summary>Wind streaks behind the court, blowing with the storm.</summary>
+    public const int StreakCount = 18;
+    /// <summary>Share of the court's half width that the back wall shows between the side walls' faces.</summary>
+    public const float BackWallShare = 0.76f;
+
+    private static void StormStreaks(ChallengeManager3 storm, float w)
+    {
+        var go = new GameObject("StormStreaks");
+        // Behind the court plane, as the lines are: balls and hoops are drawn over them.
+        go.Transform.Position = new Vector3(0f, 4.5f, 0.6f);
+        var material = new Material("Court.StormStreak") { unlit = true, transparent = true };
+        var lines = new LineRenderer[StreakCount];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            lines[i] = new GameObject("Streak", go.Transform).AddComponent<LineRenderer>(l =>
+            {
+                l.PositionCount = 2;
+                l.material = material;
+            });
+        }
+        go.AddComponent<StormStreaksView>(v =>
+        {
+            v.storm = storm;
+            v.streaks = lines;
+            // The back wall's width where the streaks are: they stay off the side walls' faces.
+            v.halfWidth = BackWallShare * w;
+            v.color = StreakColor;
+        });
+    }
+
+    /// <summary>Fine dust over the court's height, emitted along the court's width; a negative speed blows it the other way.</summary>
+    private static ParticleSystem Dust(Material spark, float w)
     {
         var go = new GameObject("StormWind");
         go.Transform.Position = new Vector3(0f, 4.5f, 0.6f);
