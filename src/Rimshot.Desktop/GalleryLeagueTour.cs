@@ -60,19 +60,8 @@ public sealed class GalleryLeagueTour : GalleryTour
         c.Seasons.Win.ToTheEnd();
         Wait(0.6f);
 
-        EndSeason(board, place: 50);
-        Until(() => c.Seasons.Stay.IsOpen, 2f, "the season's stay popup");
-        Wait(0.8f);
-        Capture(SeasonStay);
-        Tap(c.Seasons.StayNext);
-        Wait(0.6f);
-
-        EndSeason(board, place: 99);
-        Until(() => c.Seasons.Lose.IsOpen, 2f, "the season's lose popup");
-        Wait(0.8f);
-        Capture(SeasonLose);
-        Tap(c.Seasons.LoseNext);
-        Wait(0.6f);
+        EndSeasonAndCapture(board, 50, c.Seasons.Stay, "the season's stay popup", SeasonStay, c.Seasons.StayNext);
+        EndSeasonAndCapture(board, 99, c.Seasons.Lose, "the season's lose popup", SeasonLose, c.Seasons.LoseNext);
 
         var field = c.NameField.InputField!;
         field.ActivateInputField();
@@ -130,6 +119,17 @@ public sealed class GalleryLeagueTour : GalleryTour
     }
 
     /// <summary>Runs the calendar to a minute before the season's end, puts the player at <paramref name="place"/>, and ends the season.</summary>
+    /// <summary>Ends the season at <paramref name="place"/>, captures <paramref name="popup"/> once it stands, and presses on.</summary>
+    private void EndSeasonAndCapture(LeaderBoardManager board, int place, SeasonPopup popup, string what, string picture, UIButton next)
+    {
+        EndSeason(board, place);
+        Until(() => popup.IsOpen, 2f, what);
+        Wait(0.8f);
+        Capture(picture);
+        Tap(next);
+        Wait(0.6f);
+    }
+
     private void EndSeason(LeaderBoardManager board, int place)
     {
         var left = board.SeasonStartUtc.AddSeconds(board.LeaderBoardConfig.TotalDurationLeague) - Host.WallClock.UtcNow;
