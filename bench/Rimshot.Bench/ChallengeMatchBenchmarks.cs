@@ -17,6 +17,8 @@ public class ChallengeMatchBenchmarks
     private HeadlessHost _host = null!;
     private GameplayManager _manager = null!;
     private int _target;
+    /// <summary>The solver buffers a simulate worker carries from match to match.</summary>
+    private readonly PhysicsScratch _scratch = new();
 
     [GlobalSetup(Target = nameof(RunningChallengeFrame))]
     public void Setup()
@@ -47,6 +49,9 @@ public class ChallengeMatchBenchmarks
         if (_manager.scoreHis.Value >= _target - 1) _manager.scoreHis.Value = 0;
     }
 
+    /// <summary>One challenge match as a simulate worker plays it, with the worker's physics scratch.</summary>
     [Benchmark]
-    public MatchRecord WholeChallengeMatch() => MatchSimulator.RunOne(new MatchSimulationOptions { Level = 12, Seed = 5, Challenge = Rules }, 0);
+    public MatchRecord WholeChallengeMatch() =>
+        MatchSimulator.RunOne(new MatchSimulationOptions { Level = 12, Seed = 5, Challenge = Rules }, 0, _scratch);
+
 }

@@ -13,6 +13,8 @@ public class MatchBenchmarks
 {
     private HeadlessHost _host = null!;
     private MatchSimulator.SimulatedMatch _match = null!;
+    /// <summary>The solver buffers a simulate worker carries from match to match.</summary>
+    private readonly PhysicsScratch _scratch = new();
 
     [GlobalSetup(Target = nameof(RunningMatchFrame))]
     public void SetupFrame() => Setup(skins: false);
@@ -39,15 +41,16 @@ public class MatchBenchmarks
     [Benchmark]
     public void RunningMatchFrameWithSkins() => _host.Step();
 
+    /// <summary>One match as a simulate worker plays it: a new host, with the worker's physics scratch.</summary>
     [Benchmark]
-    public MatchRecord WholeMatch() => MatchSimulator.RunOne(new MatchSimulationOptions { Level = 12, Seed = 5 }, 0);
+    public MatchRecord WholeMatch() => MatchSimulator.RunOne(new MatchSimulationOptions { Level = 12, Seed = 5 }, 0, _scratch);
 
     /// <summary>The set-up part of <see cref="WholeMatch"/>: a new host, the court built and started, its first frame, no play.</summary>
     [Benchmark]
     public int CourtSetUp()
     {
         using var store = PreferenceStore.InMemory();
-        using var host = new HeadlessHost(new HostOptions { Seed = 5 }, 0.02f);
+        using var host = new HeadlessHost(new HostOptions { Seed = 5, PhysicsScratch = _scratch }, 0.02f);
         GamePrefs.Use(host, store);
         var match = MatchSimulator.Start(host, new MatchSimulationOptions { Level = 12, Seed = 5 });
         return match.Court.Balls.Count;

@@ -8,4 +8,6 @@ public sealed record HostOptions
     public bool RethrowExceptions { get; init; }
     /// <summary>Largest number of physics steps one frame may run; the rest of the backlog is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; init; } = 8;
+    /// <summary>Solver buffers the host's physics world borrows while it lives and hands back when the host is disposed.</summary>
+    public PhysicsScratch? PhysicsScratch { get; init; }
 }

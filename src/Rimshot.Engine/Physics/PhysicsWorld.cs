@@ -155,9 +155,12 @@ public sealed partial class PhysicsWorld : EngineSystem
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].SyncTransform(alpha);
     }
 
+    protected internal override void Initialize() => Host.Options.PhysicsScratch?.LendTo(_world);
+
     protected internal override void Shutdown()
     {
         _world.Clear();
+        Host.Options.PhysicsScratch?.TakeBackFrom(_world);
         _bodies.Clear();
         _staticColliders.Clear();
         _joints.Clear();

@@ -27,6 +27,17 @@ public class SimulationTests
         Assert.Equal(Enumerable.Range(0, 6), order);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(4)]
+    public void A_workers_physics_scratch_leaves_every_record_as_a_fresh_host_plays_it(int? challenge)
+    {
+        var options = new MatchSimulationOptions { Matches = 3, Level = 12, Seed = 11, Challenge = challenge };
+        var shared = MatchSimulator.Run(options);
+        var fresh = Enumerable.Range(0, 3).Select(i => MatchSimulator.RunOne(options, i).WithoutTiming());
+        Assert.Equal(fresh, shared.Matches.Select(m => m.WithoutTiming()));
+    }
+
     [Fact]
     public void Summary_flags_unfinished_matches_and_escapes()
     {

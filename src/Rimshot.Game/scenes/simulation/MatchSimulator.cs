@@ -37,10 +37,11 @@ public static class MatchSimulator
         {
             try
             {
+                var scratch = new PhysicsScratch();
                 int i;
                 while (Volatile.Read(ref failure) is null && (i = Interlocked.Increment(ref next)) < records.Length)
                 {
-                    var r = RunOne(options, i);
+                    var r = RunOne(options, i, scratch);
                     lock (gate)
                     {
                         records[i] = r;
@@ -74,12 +75,17 @@ public static class MatchSimulator
         return new MatchSimulationResult(records.Select(r => r!).ToList());
     }
 
-    /// <summary>Plays match <paramref name="index"/> of a run (its seed is the run's seed plus the index) on a new host with a store in memory.</summary>
-    public static MatchRecord RunOne(MatchSimulationOptions options, int index)
+    /// <summary>
+    /// Plays match <paramref name="index"/> of a run (its seed is the run's seed plus the index) on a new host with a
+    /// store in memory. A worker playing match after match passes the same <paramref name="scratch"/> each time so
+    /// the physics solver's buffers are made once; the record is the same with or without it.
+    /// </summary>
+    public static MatchRecord RunOne(MatchSimulationOptions options, int index, PhysicsScratch? scratch = null)
     {
         long t0 = Stopwatch.GetTimestamp();
         using var store = PreferenceStore.InMemory();
-        using var host = new HeadlessHost(new HostOptions { Seed = unchecked(options.Seed + index * 7919) }, FrameTime);
+        using var host = new HeadlessHost(
+            new HostOptions { Seed = unchecked(options.Seed + index * 7919), PhysicsScratch = scratch }, FrameTime);
         GamePrefs.Use(host, store);
         var match = Start(host, options);
         var record = Play(host, match, options, index);
