@@ -15,6 +15,7 @@ public class GameHost : IDisposable
     [ThreadStatic] private static GameHost? _current;
 
     private readonly List<EngineSystem> _systems = new();
+    private readonly SystemPhases _phases = new();
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
     /// <summary>The systems found so far by <see cref="SystemSlot{T}"/>, so a repeated lookup reads an array.</summary>
     private EngineSystem?[] _systemSlots = [];
@@ -86,6 +87,7 @@ public class GameHost : IDisposable
         int i = 0;
         while (i < _systems.Count && _systems[i].Order <= system.Order) i++;
         _systems.Insert(i, system);
+        _phases.Add(system);
         using (MakeCurrent()) system.Initialize();
         return system;
     }
@@ -122,17 +124,17 @@ public class GameHost : IDisposable
         try
         {
             Time.BeginFrame(unscaledDeltaTime);
-            ForSystems(static s => s.BeginFrame());
+            ForSystems(_phases[SystemPhases.BeginFrame], static s => s.BeginFrame());
             if (Scenes.ApplyPendingLoads()) Lifecycle.ProcessDestroys();
             Lifecycle.RunStarts();
             RunFixedSteps();
-            ForSystems(static s => s.PreUpdate());
+            ForSystems(_phases[SystemPhases.PreUpdate], static s => s.PreUpdate());
             Lifecycle.RunUpdate();
-            ForSystems(static s => s.Update());
+            ForSystems(_phases[SystemPhases.Update], static s => s.Update());
             Lifecycle.RunLateUpdate();
-            ForSystems(static s => s.LateUpdate());
+            ForSystems(_phases[SystemPhases.LateUpdate], static s => s.LateUpdate());
             Lifecycle.ProcessDestroys();
-            ForSystems(static s => s.EndFrame());
+            ForSystems(_phases[SystemPhases.EndFrame], static s => s.EndFrame());
         }
         finally
         {
@@ -156,7 +158,7 @@ public class GameHost : IDisposable
             Time.InFixedStep = true;
             Time.AdvanceFixed();
             Lifecycle.RunFixedUpdate();
-            ForSystems(static s => s.FixedStep());
+            ForSystems(_phases[SystemPhases.FixedStep], static s => s.FixedStep());
             Time.InFixedStep = false;
             Time.Accumulator -= step;
             steps++;
@@ -165,12 +167,12 @@ public class GameHost : IDisposable
         Time.FixedStepAlpha = Math.Clamp(Time.Accumulator / step, 0f, 1f);
     }
 
-    private void ForSystems(Action<EngineSystem> call)
+    private void ForSystems(List<EngineSystem> systems, Action<EngineSystem> call)
     {
-        for (int i = 0; i < _systems.Count; i++)
+        for (int i = 0; i < systems.Count; i++)
         {
-            if (Options.RethrowExceptions) { call(_systems[i]); continue; }
-            try { call(_systems[i]); }
+            if (Options.RethrowExceptions) { call(systems[i]); continue; }
+            try { call(systems[i]); }
             catch (Exception e) { Log.Exception(e, null); }
         }
     }

@@ -175,9 +175,7 @@ public sealed class HooperBotControlsAdaptive : HoopBotBase
         if (_noPredictions || Time.TimeScale < 0.01f || _hoop is null) return 0;
         if (!asJump) return FlightHits(CurrentVelocity, false) ? 1 : 0;
         var j = _hoop.jumpVec;
-        if (FlightHits(new Vector2(-j.X, j.Y), false)) return -1;
-        if (FlightHits(new Vector2(j.X, j.Y), false)) return 1;
-        return 0;
+        return JumpFlightsHit(j.X, j.Y);
     }
 
     /// <summary>
