@@ -10,6 +10,5 @@ public readonly record struct CameraLens(
     float OrthographicSize = 5f)
 {
     /// <summary>Half the view height at <paramref name="depth"/> in front of the camera.</summary>
-    public float HalfHeightAt(float depth) =>
-        Orthographic ? OrthographicSize : depth * MathF.Tan(FieldOfView * 0.5f * Angles.Deg2Rad);
+    public float HalfHeightAt(float depth) => new LensProjection(this).HalfHeightAt(depth);
 }

@@ -61,12 +61,7 @@ public static class CameraMath
         return new Vector3((viewport.X * 2f - 1f) * halfH * lens.Aspect, (viewport.Y * 2f - 1f) * halfH, viewport.Z);
     }
 
-    public static Vector3 CameraToViewport(Vector3 p, in CameraLens lens)
-    {
-        float halfH = lens.HalfHeightAt(p.Z);
-        if (MathF.Abs(halfH) < 1e-12f || lens.Aspect <= 0f) return new Vector3(0.5f, 0.5f, p.Z);
-        return new Vector3(p.X / (halfH * lens.Aspect) * 0.5f + 0.5f, p.Y / halfH * 0.5f + 0.5f, p.Z);
-    }
+    public static Vector3 CameraToViewport(Vector3 p, in CameraLens lens) => new LensProjection(lens).CameraToViewport(p);
 
     public static Vector3 ViewportToWorld(Vector3 viewport, Vector3 position, Quaternion rotation, in CameraLens lens) =>
         position + Vector3.Transform(ViewportToCamera(viewport, lens), rotation);

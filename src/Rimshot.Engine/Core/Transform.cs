@@ -25,6 +25,12 @@ public class Transform : Component
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches notice moves.</summary>
     public int Version { get; private set; }
 
+    /// <summary>A child's world position and rotation, as last computed, and the <see cref="Version"/> each was computed at.</summary>
+    private Vector3 _position;
+    private int _positionVersion = -1;
+    private Quaternion _rotation;
+    private int _rotationVersion = -1;
+
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
@@ -51,13 +57,31 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => parent is null ? _localPosition : parent.TransformPoint(_localPosition);
+        get
+        {
+            if (parent is null) return _localPosition;
+            if (_positionVersion != Version)
+            {
+                _position = parent.TransformPoint(_localPosition);
+                _positionVersion = Version;
+            }
+            return _position;
+        }
         set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => parent is null ? _localRotation : Quaternion.Normalize(parent.Rotation * _localRotation);
+        get
+        {
+            if (parent is null) return _localRotation;
+            if (_rotationVersion != Version)
+            {
+                _rotation = Quaternion.Normalize(parent.Rotation * _localRotation);
+                _rotationVersion = Version;
+            }
+            return _rotation;
+        }
         set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 

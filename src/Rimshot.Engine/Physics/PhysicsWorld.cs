@@ -50,7 +50,9 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     /// <summary>
     /// Wall time spent inside the physics library's own step so far, in <see cref="Stopwatch"/> ticks: the raw
-    /// physics of every step, the contact callbacks the library makes during it included.
+    /// physics of every step, the contact callbacks the library makes during it included. The library times each
+    /// step itself and keeps its stopwatch's tick count, unconverted, in <c>World.UpdateTime</c>; the sum of those
+    /// costs no further clock reads.
     /// </summary>
     public long LibraryStepTicks { get; private set; }
 
@@ -130,13 +132,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         for (int i = 0; i < _joints.Count; i++) _joints[i].PreStep();
 
         _stepping = true;
-        long t0 = Stopwatch.GetTimestamp();
         try { _world.Step(dt); }
-        finally
-        {
-            _stepping = false;
-            LibraryStepTicks += Stopwatch.GetTimestamp() - t0;
-        }
+        finally { _stepping = false; }
+        LibraryStepTicks += _world.UpdateTime.Ticks;
         StepCount++;
 
         for (int i = 0; i < _bodies.Count; i++)

@@ -177,11 +177,12 @@ public static class MatchSimulator
         float ring = t.HoopRadius + t.RimRadius;
         float half = ring + t.RimRadius, top = t.RimRadius, bottom = -1.4f * ring;
         var eye = camera.Transform.Position;
-        var turn = camera.Transform.Rotation;
-        var lens = camera.Lens;
+        var toCamera = System.Numerics.Quaternion.Inverse(camera.Transform.Rotation);
+        var lens = new LensProjection(camera.Lens);
         foreach (var (dx, dy) in (ReadOnlySpan<(float, float)>)[(-half, top), (half, top), (-half, bottom), (half, bottom)])
         {
-            var v = CameraMath.WorldToViewport(p + new System.Numerics.Vector3(dx, dy, 0f), eye, turn, lens);
+            var corner = p + new System.Numerics.Vector3(dx, dy, 0f);
+            var v = lens.CameraToViewport(System.Numerics.Vector3.Transform(corner - eye, toCamera));
             if (v.Z <= 0f || v.X < 0f || v.X > 1f || v.Y < 0f || v.Y > 1f) return false;
         }
         return true;
