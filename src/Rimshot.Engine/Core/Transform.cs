@@ -30,6 +30,8 @@ public class Transform : Component
     private int _positionVersion = -1;
     private Quaternion _rotation;
     private int _rotationVersion = -1;
+    /// <summary>The inverse of the local rotation, and the local rotation it was taken of.</summary>
+    private Quaternion _inverseLocalRotation = Quaternion.Identity, _inverseOf = Quaternion.Identity;
 
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
@@ -121,17 +123,32 @@ public class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 p)
     {
         if (parent is not null) p = parent.InverseTransformPoint(p);
-        var v = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
+        if (_inverseOf != _localRotation)
+        {
+            _inverseLocalRotation = Quaternion.Inverse(_localRotation);
+            _inverseOf = _localRotation;
+        }
+        var v = Vector3.Transform(p - _localPosition, _inverseLocalRotation);
         return new Vector3(Div(v.X, _localScale.X), Div(v.Y, _localScale.Y), Div(v.Z, _localScale.Z));
     }
 
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, Rotation);
     public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(Rotation));
 
+    /// <summary>Sets the world position and rotation as one change: the children hear of it once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (parent is null)
+        {
+            _localPosition = position;
+            _localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            _localPosition = parent.InverseTransformPoint(position);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+        }
+        Touch();
     }
 
     /// <summary>Turns the object by <paramref name="degrees"/> about its own (local) axes.</summary>

@@ -448,10 +448,12 @@ public sealed class Rigidbody : Component
         var t = Transform;
         if (!force && t.Version == syncedVersion && p == writtenPosition && angle == writtenAngle) return;
         bool moved = t.Version != syncedVersion;
-        var old = t.Position;
-        t.Position = new Vector3(p.X, p.Y, old.Z);
+        var position = new Vector3(p.X, p.Y, t.Position.Z);
         if (force || moved || angle != writtenAngle)
-            t.Rotation = angle == _baseAngle ? _baseRotation : PhysicsConvert.AboutZRadians(angle - _baseAngle) * _baseRotation;
+            t.SetPositionAndRotation(position,
+                angle == _baseAngle ? _baseRotation : PhysicsConvert.AboutZRadians(angle - _baseAngle) * _baseRotation);
+        else
+            t.Position = position;
         writtenPosition = p;
         writtenAngle = angle;
         syncedVersion = t.Version;

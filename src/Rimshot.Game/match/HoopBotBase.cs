@@ -147,6 +147,9 @@ public abstract class HoopBotBase : Component
         return false;
     }
 
+    /// <summary>Room for the rounding of a stepped flight, in metres, when its highest point is bounded ahead.</summary>
+    private const float ReachMargin = 0.01f;
+
     /// <summary>
     /// <see cref="FlightHits"/> of the two jumps (−<paramref name="jx"/>, <paramref name="jy"/>) and
     /// (<paramref name="jx"/>, <paramref name="jy"/>) at a still ball, flown side by side: −1 when the left one
@@ -167,6 +170,9 @@ public abstract class HoopBotBase : Component
         var bp = ball.Transform.Position;
         float bx = bp.X, by = bp.Y;
         float r2 = _basketScoreDist * _basketScoreDist;
+        // Under gravity no step of the flight rises above the start by more than v²/2g plus one step's rise; a
+        // ball further above than that and the hit radius (with room for rounding) is out of reach of both.
+        if (g < 0f && jy > 0f && y + jy * jy / (-2f * g) + jy * dt + ReachMargin < by - MathF.Sqrt(r2)) return 0;
         bool rightHits = false;
         for (int i = 0; i < 1000; i++)
         {
