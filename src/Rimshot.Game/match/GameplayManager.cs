@@ -185,10 +185,10 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         _startedUp = true;
         _manager = GameManager.Existing;
         localizeManager = LocalizeManager.Existing;
-        // Both are optional in a court: a court without them plays on without a leaderboard or a matching reel.
+        // These are optional in a court: a court without them plays on without a leaderboard, a matching reel or skins.
         _leaderBoardManager = LeaderBoardManager.Existing;
         _matchingManager = MatchingManager.Existing;
-        _customization = GameCustomization.Instance;
+        _customization = GameCustomization.Existing;
 
         SetJudgeAtIndex(0);
         if (!schemeExternal && levelSchemes.Length > 0)
