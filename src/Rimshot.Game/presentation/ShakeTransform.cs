@@ -36,6 +36,9 @@ public class ShakeTransform : SingletonMono<ShakeTransform>
 
     protected override void LateUpdate()
     {
+        // At rest with nothing running: the holder already stands at zero, and the camera under it stays unmoved.
+        var t = Transform;
+        if (shakeEvents.Count == 0 && t.LocalPosition == Vector3.Zero && t.LocalRotation == Quaternion.Identity) return;
         float dt = Time.DeltaTime;
         var position = Vector3.Zero;
         var angles = Vector3.Zero;
@@ -55,7 +58,7 @@ public class ShakeTransform : SingletonMono<ShakeTransform>
                 _spare.Push(e);
             }
         }
-        Transform.LocalPosition = position;
-        Transform.LocalEulerAngles = angles;
+        t.LocalPosition = position;
+        t.LocalEulerAngles = angles;
     }
 }
