@@ -119,19 +119,28 @@ public sealed class Lifecycle
         }
     }
 
-    internal void RunFixedUpdate() => Run(_fixed, static c => c.FixedUpdate());
-    internal void RunUpdate() => Run(_update, static c => c.Update());
-    internal void RunLateUpdate() => Run(_late, static c => c.LateUpdate());
+    internal void RunFixedUpdate() => Run<FixedUpdateCall>(_fixed);
+    internal void RunUpdate() => Run<UpdateCall>(_update);
+    internal void RunLateUpdate() => Run<LateUpdateCall>(_late);
 
-    private void Run(CallList list, Action<Component> call)
+    /// <summary>A frame call, as a struct so that each list's loop is compiled with its call made directly.</summary>
+    private interface IFrameCall { void Call(Component c); }
+    private struct FixedUpdateCall : IFrameCall { public readonly void Call(Component c) => c.FixedUpdate(); }
+    private struct UpdateCall : IFrameCall { public readonly void Call(Component c) => c.Update(); }
+    private struct LateUpdateCall : IFrameCall { public readonly void Call(Component c) => c.LateUpdate(); }
+
+    private void Run<TCall>(CallList list) where TCall : struct, IFrameCall
     {
         var items = list.Items;
         int n = items.Count;
+        bool rethrow = _host.Options.RethrowExceptions;
         for (int i = 0; i < n; i++)
         {
             var c = items[i];
             if (!c.enabledCalled || c.destroyed) { list.Dirty = true; continue; }
-            Invoke(c, call);
+            if (rethrow) { default(TCall).Call(c); continue; }
+            try { default(TCall).Call(c); }
+            catch (Exception e) { _host.Log.Exception(e, c); }
         }
         if (list.Dirty) list.Compact();
     }
