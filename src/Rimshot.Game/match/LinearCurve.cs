@@ -9,9 +9,21 @@ public sealed class LinearCurve
     public LinearCurve(params (float time, float value)[] keys)
     {
         if (keys.Length == 0) throw new ArgumentException("A curve needs at least one key.", nameof(keys));
-        var sorted = keys.OrderBy(k => k.time).ToArray();
-        _t = sorted.Select(k => k.time).ToArray();
-        _v = sorted.Select(k => k.value).ToArray();
+        _t = new float[keys.Length];
+        _v = new float[keys.Length];
+        // Insertion by time, keys of equal time kept in their given order.
+        for (int n = 0; n < keys.Length; n++)
+        {
+            int i = n;
+            while (i > 0 && _t[i - 1] > keys[n].time)
+            {
+                _t[i] = _t[i - 1];
+                _v[i] = _v[i - 1];
+                i--;
+            }
+            _t[i] = keys[n].time;
+            _v[i] = keys[n].value;
+        }
     }
 
     public float Evaluate(float t)
