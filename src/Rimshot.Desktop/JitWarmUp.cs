@@ -38,13 +38,15 @@ public sealed class JitWarmUp
     }
 
     /// <summary>
-    /// Starts compiling the types of <paramref name="assemblies"/>, in order, on <paramref name="workers"/> threads;
-    /// <paramref name="done"/> runs on the last worker at its end.
+    /// Starts compiling the types of <paramref name="assemblies"/>, in order, on <paramref name="workers"/> threads,
+    /// <paramref name="first"/> before all others; <paramref name="done"/> runs on the last worker at its end.
     /// </summary>
-    public static JitWarmUp Start(IReadOnlyList<Assembly> assemblies, int workers = 1, Action<JitWarmUp>? done = null)
+    public static JitWarmUp Start(IReadOnlyList<Assembly> assemblies, int workers = 1, Action<JitWarmUp>? done = null,
+        IReadOnlyList<Type>? first = null)
     {
         var list = assemblies.ToArray();
-        return Start(() => list.SelectMany(TypesOf), workers, done);
+        var before = first?.ToArray() ?? [];
+        return Start(() => before.Concat(list.SelectMany(TypesOf)).Distinct(), workers, done);
     }
 
     /// <summary>Starts compiling the methods of <paramref name="types"/>, in order.</summary>
