@@ -215,18 +215,38 @@ public sealed class DesktopHost : GameHost
         return true;
     }
 
-    private void OpenAudio()
+    private void OpenAudio() => UseAudio(new RaylibAudio());
+
+    private void UseAudio(RaylibAudio device)
     {
         if (_audioOpened) return;
         _audioOpened = true;
-        GetSystem<AudioSystem>().UseDevice(new RaylibAudio());
+        GetSystem<AudioSystem>().UseDevice(device);
     }
 
     /// <summary>
-    /// Opens the sound device before the window's first frame asks for it, on the start's worker once the start's
-    /// check passed (the sound device needs no window); <see cref="WaitForStart"/> then finds it open.
+    /// Starts opening the sound device on a worker of its own (it needs no window); call once the start's check
+    /// passed, and hand the result to <see cref="OpenAudioAhead"/>.
     /// </summary>
-    public void OpenAudioAhead() => OpenAudio();
+    public static Task<RaylibAudio> StartOpeningAudio() => Task.Factory.StartNew(() =>
+    {
+        var device = new RaylibAudio();
+        device.TryOpen(out _);
+        return device;
+    }, TaskCreationOptions.LongRunning);
+
+    /// <summary>
+    /// Gives the host the sound device <paramref name="opening"/> opens, before the window's first frame asks for it
+    /// (on the start's worker); <see cref="WaitForStart"/> then finds it in use. A device that failed to open is
+    /// tried once more by the host's audio, which then reports it as usual.
+    /// </summary>
+    public void OpenAudioAhead(Task<RaylibAudio> opening)
+    {
+        RaylibAudio device;
+        try { device = opening.GetAwaiter().GetResult(); }
+        catch (Exception) { device = new RaylibAudio(); }
+        UseAudio(device);
+    }
 
     /// <summary>Closes the window and frees what <see cref="Open"/> made; safe to call twice.</summary>
     public void Close()

@@ -165,13 +165,15 @@ void StartWithoutWindow(Action? afterStoreStarted = null)
     // left to the host, which ends the start with it before any frame.
     if (options is not { Command: RimshotCommand.Play, AutoplayLoops: null } || options.SerialStart || store.Settle() is not null) return;
     gameHost.Notice = store.Notice;
+    // The sound device opens beside the set-up (a sound server can take a while to answer).
+    var audio = DesktopHost.StartOpeningAudio();
     PlayCommand.SetUp(gameHost, UsePrefs);
     setUpDone = true;
     timeline.Mark("set up ahead");
     // The start-up scene's pictures are painted here, not by the first frame on the window's thread.
     foreach (var sprite in gameHost.GetSystem<SpriteFactory>().Made) _ = sprite.Pixels;
     timeline.Mark("sprites painted");
-    gameHost.OpenAudioAhead();
+    gameHost.OpenAudioAhead(audio);
     timeline.Mark("audio open");
 }
 
