@@ -66,16 +66,19 @@ ProfileLock? profileLock;
 if (windowedGame && !options.SerialStart && Path.IsPathRooted(profile.Path))
 {
     var prepared = new WindowPreparation();
-    var claim = ProfileClaim.Start(profile, timeline, afterLock: () => StartWithoutWindow(afterStoreStarted: () =>
+    var claim = ProfileClaim.Start(profile, timeline, afterLock: () =>
     {
         // The store's opening (the first use of the database library) is the longest step beside the window's: the
-        // library's code compiles on a worker of its own while the store's worker runs it. The window's own code
-        // (drawing, input) compiles on another worker meanwhile, the first frame's first; the game's font is
-        // rasterised and the click source opened.
+        // library's code compiles on a worker of its own while the store's worker runs it.
         JitWarmUp.Start([typeof(Microsoft.Data.Sqlite.SqliteConnection).Assembly, typeof(SQLitePCL.raw).Assembly]);
-        JitWarmUp.Start([typeof(DesktopHost).Assembly], first: FirstFrameCode.Types);
-        prepared.Start();
-    }));
+        StartWithoutWindow(afterStoreStarted: () =>
+        {
+            // The window's own code (drawing, input) compiles on another worker meanwhile, the first frame's first;
+            // the game's font is rasterised and the click source opened.
+            JitWarmUp.Start([typeof(DesktopHost).Assembly], first: FirstFrameCode.Types);
+            prepared.Start();
+        });
+    });
     string screenshots = profile.File("screenshots");
     var window = DesktopHost.OpenWindow(options, screenshots, hidden: true);
     timeline.Mark("window");
