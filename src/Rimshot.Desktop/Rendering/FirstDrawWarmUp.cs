@@ -5,8 +5,7 @@ namespace Rimshot.Desktop.Rendering;
 
 /// <summary>
 /// Draws a few pixels into the back buffer of a window not yet shown, one quad with each kind of texture the first
-/// frame samples (a sprite: RGBA, bilinear, clamped; a solid colour: RGBA, nearest, repeated; text: grey and alpha,
-/// bilinear, repeated). The GL driver prepares its drawing code for those states here (a software driver compiles
+/// frame samples (sprites and solid colours: RGBA, bilinear, clamped; text: grey and alpha, bilinear, repeated). The GL driver prepares its drawing code for those states here (a software driver compiles
 /// it on the CPU), while the window waits for the rest of the start, instead of during the first frame. The first
 /// frame clears the whole buffer before drawing, so nothing drawn here is ever seen.
 /// </summary>
@@ -16,16 +15,13 @@ public static class FirstDrawWarmUp
     {
         if (!Raylib.IsWindowReady()) return;
         var sprite = Make(PixelFormat.UncompressedR8G8B8A8, TextureFilter.Bilinear, TextureWrap.Clamp);
-        var solid = Make(PixelFormat.UncompressedR8G8B8A8, TextureFilter.Point, TextureWrap.Repeat);
         var text = Make(PixelFormat.UncompressedGrayAlpha, TextureFilter.Bilinear, TextureWrap.Repeat);
         Rlgl.DisableBackfaceCulling();
         Quad(sprite, 0f);
-        Quad(solid, 4f);
-        Quad(text, 8f);
+        Quad(text, 4f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.UnloadTexture(sprite);
-        Raylib.UnloadTexture(solid);
         Raylib.UnloadTexture(text);
     }
 
