@@ -38,15 +38,13 @@ public sealed class JitWarmUp
     }
 
     /// <summary>
-    /// Starts compiling the types of <paramref name="assemblies"/>, in order, on <paramref name="workers"/> threads,
-    /// <paramref name="first"/> before all others; <paramref name="done"/> runs on the last worker at its end.
+    /// Starts compiling the types of <paramref name="assemblies"/>, in order, on <paramref name="workers"/> threads;
+    /// <paramref name="done"/> runs on the last worker at its end.
     /// </summary>
-    public static JitWarmUp Start(IReadOnlyList<Assembly> assemblies, int workers = 1, Action<JitWarmUp>? done = null,
-        IReadOnlyList<Type>? first = null)
+    public static JitWarmUp Start(IReadOnlyList<Assembly> assemblies, int workers = 1, Action<JitWarmUp>? done = null)
     {
         var list = assemblies.ToArray();
-        var before = first?.ToArray() ?? [];
-        return Start(() => before.Concat(list.SelectMany(TypesOf)).Distinct(), workers, done);
+        return Start(() => list.SelectMany(TypesOf), workers, done);
     }
 
     /// <summary>Starts compiling the methods of <paramref name="types"/>, in order.</summary>

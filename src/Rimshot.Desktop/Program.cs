@@ -73,9 +73,10 @@ if (windowedGame && !options.SerialStart && Path.IsPathRooted(profile.Path))
         JitWarmUp.Start([typeof(Microsoft.Data.Sqlite.SqliteConnection).Assembly, typeof(SQLitePCL.raw).Assembly]);
         StartWithoutWindow(afterStoreStarted: () =>
         {
-            // The window's own code (drawing, input) compiles on another worker meanwhile, the first frame's first;
-            // the game's font is rasterised and the click source opened.
-            JitWarmUp.Start([typeof(DesktopHost).Assembly], first: FirstFrameCode.Types);
+            // The code the window's thread runs up to the first frame (drawing, input) compiles on another worker
+            // meanwhile (the rest of the executable's code only after the first frame: compiled now, it slows the
+            // window's opening down); the game's font is rasterised and the click source opened.
+            JitWarmUp.Start(FirstFrameCode.Types, workers: 1, done: null);
             prepared.Start();
         });
     });

@@ -24,22 +24,6 @@ public class JitWarmUpTests
         Assert.InRange(warmUp.Compiled, 6, 40);
     }
 
-    /// <summary>Types listed first and found again in the assemblies are compiled once, ahead of the others.</summary>
-    [Fact]
-    public void Types_listed_first_are_compiled_once_beside_their_assemblies()
-    {
-        var assembly = typeof(SQLitePCL.Batteries_V2).Assembly;
-        var alone = JitWarmUp.Start([assembly]);
-        var withFirst = JitWarmUp.Start([assembly], first: [typeof(SQLitePCL.Batteries_V2), typeof(Runs)]);
-        Assert.True(alone.Wait(TimeSpan.FromSeconds(30)));
-        Assert.True(withFirst.Wait(TimeSpan.FromSeconds(30)));
-
-        Assert.True(alone.Compiled > 0);
-        // Runs adds Touch and its constructor; the assembly's own type listed first adds nothing.
-        Assert.Equal(alone.Compiled + 2, withFirst.Compiled);
-        Assert.Equal(0, Runs.Calls);
-    }
-
     private sealed class Runs
     {
         public static int Calls;
