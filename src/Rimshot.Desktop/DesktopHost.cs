@@ -39,6 +39,7 @@ public sealed class DesktopHost : GameHost
     private bool? _drewDirect;
     private bool _madeScreenshotsFolder;
     private OpenedWindow? _adopted;
+    private bool _audioOpened;
 
     public DesktopHost(CommandLineOptions options, ProfileFolder profile, HostOptions? hostOptions = null)
         : this(options, profile, hostOptions, options.IsScripted ? new SteppedClock() : null)
@@ -205,7 +206,7 @@ public sealed class DesktopHost : GameHost
         Raylib.SetTargetFPS(_options.IsScripted ? 0 : 60);
         // The sound device waits for the start's check, so a refused start says nothing but its refusal.
         if (BeforeFirstFrame is null) OpenAudio();
-        _clicks = X11RawClicks.TryOpen();
+        _clicks = window.ClicksOpened ? window.Clicks : X11RawClicks.TryOpen();
         _input = new RaylibInput(GetSystem<InputState>(), _clicks);
         _renderer = new RaylibRenderer(this, PreparedFont is { } font ? [font] : null) { AlwaysThroughTexture = _options.ViewTexture, BatchSprites = _options.SpriteBatch };
         UpdateView();
@@ -214,7 +215,38 @@ public sealed class DesktopHost : GameHost
         return true;
     }
 
-    private void OpenAudio() => GetSystem<AudioSystem>().UseDevice(new RaylibAudio());
+    private void OpenAudio() => UseAudio(new RaylibAudio());
+
+    private void UseAudio(RaylibAudio device)
+    {
+        if (_audioOpened) return;
+        _audioOpened = true;
+        GetSystem<AudioSystem>().UseDevice(device);
+    }
+
+    /// <summary>
+    /// Starts opening the sound device on a worker of its own (it needs no window); call once the start's check
+    /// passed, and hand the result to <see cref="OpenAudioAhead"/>.
+    /// </summary>
+    public static Task<RaylibAudio> StartOpeningAudio() => Task.Factory.StartNew(() =>
+    {
+        var device = new RaylibAudio();
+        device.TryOpen(out _);
+        return device;
+    }, TaskCreationOptions.LongRunning);
+
+    /// <summary>
+    /// Gives the host the sound device <paramref name="opening"/> opens, before the window's first frame asks for it
+    /// (on the start's worker); <see cref="WaitForStart"/> then finds it in use. A device that failed to open is
+    /// tried once more by the host's audio, which then reports it as usual.
+    /// </summary>
+    public void OpenAudioAhead(Task<RaylibAudio> opening)
+    {
+        RaylibAudio device;
+        try { device = opening.GetAwaiter().GetResult(); }
+        catch (Exception) { device = new RaylibAudio(); }
+        UseAudio(device);
+    }
 
     /// <summary>Closes the window and frees what <see cref="Open"/> made; safe to call twice.</summary>
     public void Close()
@@ -319,19 +351,33 @@ public sealed class DesktopHost : GameHost
     }
 
     /// <summary>What opening the raylib window left behind: whether it made the screenshots folder, and a warning.</summary>
-    public sealed record OpenedWindow(bool MadeScreenshotsFolder, string? Warning);
+    public sealed record OpenedWindow(bool MadeScreenshotsFolder, string? Warning)
+    {
+        /// <summary>Whether <see cref="Clicks"/> was opened ahead (<see cref="Open"/> opens the source otherwise).</summary>
+        public bool ClicksOpened { get; init; }
+        /// <summary>The raw click source opened ahead; null when there is none on this display.</summary>
+        public X11RawClicks? Clicks { get; init; }
+    }
+
+    /// <summary>
+    /// Prepares the GL driver's drawing code for the first frame in a window <see cref="OpenWindow"/> opened hidden,
+    /// while the rest of the start still runs (<see cref="FirstDrawWarmUp"/>).
+    /// </summary>
+    public static void PrepareFirstFrame() => FirstDrawWarmUp.Draw();
 
     /// <summary>
     /// Opens the raylib window for <paramref name="options"/> (no host needed, so the start can open it while a
     /// worker builds the host). raylib saves its own F12 capture (and Ctrl+F12 recording) into the working
     /// directory it sees at start, so the window is opened from inside <paramref name="screenshotsPath"/>, and the
-    /// working directory restored after. Whether it opened, <c>Raylib.IsWindowReady</c> tells.
+    /// working directory restored after. Whether it opened, <c>Raylib.IsWindowReady</c> tells. A
+    /// <paramref name="hidden"/> window stays unmapped until <see cref="ShowWindow"/>.
     /// </summary>
-    public static OpenedWindow OpenWindow(CommandLineOptions options, string screenshotsPath)
+    public static OpenedWindow OpenWindow(CommandLineOptions options, string screenshotsPath, bool hidden = false)
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (!options.IsScripted) flags |= ConfigFlags.VSyncHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         string cwd = Directory.GetCurrentDirectory();
         bool moved = false, made = false;
@@ -356,6 +402,30 @@ public sealed class DesktopHost : GameHost
             if (moved) Directory.SetCurrentDirectory(cwd);
         }
         return new OpenedWindow(made, warning);
+    }
+
+    /// <summary>Shows the window <see cref="OpenWindow"/> opened hidden; nothing when none opened.</summary>
+    public static void ShowWindow()
+    {
+        if (Raylib.IsWindowReady()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    /// <summary>
+    /// Closes a window <see cref="OpenWindow"/> opened hidden for a start that ends before it is shown, and removes
+    /// the screenshots folder it made (while still empty), so the refused start leaves the profile folder as it found it.
+    /// </summary>
+    public static void DiscardHiddenWindow(OpenedWindow window, string screenshotsPath)
+    {
+        window.Clicks?.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        if (!window.MadeScreenshotsFolder) return;
+        try
+        {
+            if (Directory.Exists(screenshotsPath) && !Directory.EnumerateFileSystemEntries(screenshotsPath).Any()) Directory.Delete(screenshotsPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     /// <summary>Removes raylib's own copy of an F12 capture (ours has a dated name); call after EndDrawing.</summary>

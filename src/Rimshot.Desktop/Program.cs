@@ -51,58 +51,78 @@ if (options.Command == RimshotCommand.Simulate && options.ProfileDirectory is nu
 }
 
 var profile = new ProfileFolder(options.ProfileDirectory);
-if (!profile.TryPrepare(out var profileError))
-{
-    Console.Error.WriteLine($"rimshot: {profileError}");
-    return ExitCodes.Profile;
-}
-timeline.Mark("profile ready");
-switch (ProfileLock.TryAcquire(profile, out var profileLock, out var lockError))
-{
-    case ProfileLock.Outcome.HeldByAnother:
-        Console.Error.WriteLine($"rimshot: already running on {profile.Path}");
-        return ExitCodes.AlreadyRunning;
-    case ProfileLock.Outcome.Failed:
-        Console.Error.WriteLine($"rimshot: {lockError}");
-        return ExitCodes.Profile;
-}
-using var heldLock = profileLock;
-timeline.Mark("profile locked");
-
 bool windowedGame = options.Command == RimshotCommand.Match
     || (options.Command == RimshotCommand.Play && options is not { AutoplayLoops: not null, Headless: true });
 StoreStart store = null!;
 DesktopHost? gameHost = null;
 bool setUpDone = false;
-// A game in a window opens its window here on this thread while a worker runs the rest of the start, none of which
-// needs the window: the log, the store's opening, the host and the SDK's start. The worker is done before the host
-// is first used here; whatever stops the start then is reported in its one line, and the window closes again.
-if (windowedGame && !options.SerialStart)
+ProfileLock? profileLock;
+// A game in a window opens its window here on this thread, hidden, as soon as the command line is read. A worker
+// meanwhile prepares and locks the profile folder and, once the lock is held, runs the rest of the start, none of
+// which needs the window: the log, the store's opening, the host and the SDK's start. The window is shown once the
+// lock is held; a refused start closes it unseen and ends with its one line, the store never opened. The worker is
+// done before the host is first used here; whatever stops the start then is reported in its one line, and the
+// window closes again.
+if (windowedGame && !options.SerialStart && Path.IsPathRooted(profile.Path))
 {
-    // The store's opening (the first use of the database library) is the longest step beside the window's: the
-    // library's code compiles on a worker of its own while the store's worker runs it.
-    JitWarmUp.Start([typeof(Microsoft.Data.Sqlite.SqliteConnection).Assembly, typeof(SQLitePCL.raw).Assembly]);
-    Exception? fault = null;
-    var starting = new Thread(() =>
+    var prepared = new WindowPreparation();
+    var claim = ProfileClaim.Start(profile, timeline, afterLock: () =>
     {
-        try { StartWithoutWindow(); }
-        catch (Exception e) { fault = e; }
-    }) { Name = "start" };
-    starting.Start();
-    // The window's own code (drawing, input) compiles on another worker meanwhile, and the game's font is rasterised.
-    JitWarmUp.Start([typeof(DesktopHost).Assembly]);
-    var font = Fonts.Directory is { } fonts ? FontCache.Rasterise(Path.Combine(fonts, Fonts.DefaultFileName)) : null;
-    var window = DesktopHost.OpenWindow(options, profile.File("screenshots"));
+        // The store's opening (the first use of the database library) is the longest step beside the window's: the
+        // library's code compiles on a worker of its own while the store's worker runs it.
+        JitWarmUp.Start([typeof(Microsoft.Data.Sqlite.SqliteConnection).Assembly, typeof(SQLitePCL.raw).Assembly]);
+        StartWithoutWindow(afterStoreStarted: () =>
+        {
+            // The code the window's thread runs up to the first frame (drawing, input) compiles on another worker
+            // meanwhile (the rest of the executable's code only after the first frame: compiled now, it slows the
+            // window's opening down); the game's font is rasterised and the click source opened.
+            JitWarmUp.Start(FirstFrameCode.Types, workers: 1, done: null);
+            prepared.Start();
+        });
+    });
+    string screenshots = profile.File("screenshots");
+    var window = DesktopHost.OpenWindow(options, screenshots, hidden: true);
     timeline.Mark("window");
-    starting.Join();
-    if (fault is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(fault);
+    // While the worker may still run: what the first frame would otherwise do first (the GL driver's drawing code,
+    // the font's atlases when they are rasterised already).
+    DesktopHost.PrepareFirstFrame();
+    prepared.Font?.UploadIfRasterised();
+    timeline.Mark("first frame prepared");
+    var refusal = claim.Wait();
+    window = window with { ClicksOpened = true, Clicks = prepared.TakeClicks() };
+    if (refusal is not null)
+    {
+        DesktopHost.DiscardHiddenWindow(window, screenshots);
+        Console.Error.WriteLine(refusal.Value.Line);
+        return refusal.Value.Code;
+    }
+    profileLock = claim.Lock;
+    DesktopHost.ShowWindow();
+    timeline.Mark("window shown");
     gameHost!.AdoptWindow(window);
-    gameHost.PreparedFont = font;
+    gameHost.PreparedFont = prepared.Font;
 }
 else
 {
+    if (!profile.TryPrepare(out var profileError))
+    {
+        Console.Error.WriteLine($"rimshot: {profileError}");
+        return ExitCodes.Profile;
+    }
+    timeline.Mark("profile ready");
+    switch (ProfileLock.TryAcquire(profile, out profileLock, out var lockError))
+    {
+        case ProfileLock.Outcome.HeldByAnother:
+            Console.Error.WriteLine($"rimshot: already running on {profile.Path}");
+            return ExitCodes.AlreadyRunning;
+        case ProfileLock.Outcome.Failed:
+            Console.Error.WriteLine($"rimshot: {lockError}");
+            return ExitCodes.Profile;
+    }
+    timeline.Mark("profile locked");
     StartWithoutWindow();
 }
+using var heldLock = profileLock;
 void UsePrefs() => GamePrefs.Use(store.Store);
 try
 {
@@ -113,7 +133,7 @@ finally
     store.Dispose();
 }
 
-void StartWithoutWindow()
+void StartWithoutWindow(Action? afterStoreStarted = null)
 {
     // The store opens and is checked on a worker while the window opens. It must be known to be writable before play
     // starts: the window paths wait for it before their first frame, the others before anything else. A store that is
@@ -126,6 +146,7 @@ void StartWithoutWindow()
         DLog.Log(message, DLog.Level.Normal, "PREFS");
     }, opened: () => timeline.Mark("store open"));
     timeline.Mark("store started");
+    afterStoreStarted?.Invoke();
     // The game's log: a size-bounded file in the profile folder, echoed to the console with --verbose.
     try
     {
@@ -148,9 +169,16 @@ void StartWithoutWindow()
     // left to the host, which ends the start with it before any frame.
     if (options is not { Command: RimshotCommand.Play, AutoplayLoops: null } || options.SerialStart || store.Settle() is not null) return;
     gameHost.Notice = store.Notice;
+    // The sound device opens beside the set-up (a sound server can take a while to answer).
+    var audio = DesktopHost.StartOpeningAudio();
     PlayCommand.SetUp(gameHost, UsePrefs);
     setUpDone = true;
     timeline.Mark("set up ahead");
+    // The start-up scene's pictures are painted here, not by the first frame on the window's thread.
+    foreach (var sprite in gameHost.GetSystem<SpriteFactory>().Made) _ = sprite.Pixels;
+    timeline.Mark("sprites painted");
+    gameHost.OpenAudioAhead(audio);
+    timeline.Mark("audio open");
 }
 
 int Run()

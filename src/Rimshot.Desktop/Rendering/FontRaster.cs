@@ -15,6 +15,8 @@ public sealed unsafe class FontRaster
 
     private readonly Task<Rasterised[]> _work;
     private bool _uploaded;
+    /// <summary>The fonts <see cref="UploadIfRasterised"/> made ahead; null before.</summary>
+    private Raylib_cs.Font[]? _ahead;
 
     private FontRaster(string path, int[] sizes, int[] codepoints)
     {
@@ -77,6 +79,13 @@ public sealed unsafe class FontRaster
     {
         if (_uploaded) return;
         _uploaded = true;
+        if (_ahead is not null)
+        {
+            uint defaultId = Raylib.GetFontDefault().Texture.Id;
+            foreach (var f in _ahead)
+                if (f.Texture.Id != defaultId) Raylib.UnloadFont(f);
+            return;
+        }
         foreach (var r in _work.GetAwaiter().GetResult())
         {
             if (r.Glyphs is null) continue;
@@ -94,6 +103,21 @@ public sealed unsafe class FontRaster
     {
         if (_uploaded) throw new InvalidOperationException("the font's atlases were uploaded already");
         _uploaded = true;
+        return _ahead ?? MakeFonts();
+    }
+
+    /// <summary>
+    /// Makes the atlas textures now when the worker is done, so the first draw finds them made (call on the window's
+    /// thread); <see cref="Upload"/> then hands them over. Nothing while the worker still runs.
+    /// </summary>
+    public void UploadIfRasterised()
+    {
+        if (_uploaded || _ahead is not null || !_work.IsCompleted) return;
+        _ahead = MakeFonts();
+    }
+
+    private Raylib_cs.Font[] MakeFonts()
+    {
         var rasterised = _work.GetAwaiter().GetResult();
         var fonts = new Raylib_cs.Font[rasterised.Length];
         for (int i = 0; i < rasterised.Length; i++)

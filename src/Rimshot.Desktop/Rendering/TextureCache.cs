@@ -10,7 +10,7 @@ public sealed class TextureCache : IDisposable
     private Texture2D _white;
     private bool _hasWhite;
 
-    /// <summary>A 1 × 1 white texture for solid colours.</summary>
+    /// <summary>A 1 × 1 white texture for solid colours, filtered and clamped as the sprites' textures are.</summary>
     public Texture2D White
     {
         get
@@ -19,6 +19,10 @@ public sealed class TextureCache : IDisposable
             var image = Raylib.GenImageColor(1, 1, Color.White);
             _white = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
+            // Sampled like the sprites' textures (one texel gives the same white either way), so the GL driver
+            // draws solid colours and sprites with the same code.
+            Raylib.SetTextureFilter(_white, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_white, TextureWrap.Clamp);
             _hasWhite = true;
             return _white;
         }

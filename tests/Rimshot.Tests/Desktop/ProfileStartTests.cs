@@ -127,6 +127,30 @@ public sealed class ProfileStartTests : IDisposable
         Assert.Matches(@"\[PREFS\] Preference store '.*prefs\.db' is unreadable .*started a fresh store", log);
     }
 
+    /// <summary>
+    /// A window start opens its window (unseen) while a worker locks the profile: on a profile another copy holds it
+    /// is still refused with its one line, and it leaves the folder as it found it: no store, no log, no screenshots folder.
+    /// </summary>
+    [Theory]
+    [InlineData("play")]
+    [InlineData("match")]
+    public void A_window_start_on_a_held_profile_is_refused_and_never_reaches_the_store(string command)
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display: run the suite with ./run-tests");
+        string profile = Path.Combine(_root, command);
+        var folder = new Rimshot.Engine.ProfileFolder(profile);
+        Assert.True(folder.TryPrepare(out var error), error);
+        Assert.Equal(Rimshot.Engine.ProfileLock.Outcome.Acquired, Rimshot.Engine.ProfileLock.TryAcquire(folder, out var held, out error));
+        using (held)
+        {
+            var before = Entries(profile);
+            var refused = Run([], command, "--frames", "30", "--verbose", "--profile", profile);
+            Assert.Equal(ExitCodes.AlreadyRunning, refused.ExitCode);
+            Assert.Equal($"rimshot: already running on {profile}", refused.StdErr.TrimEnd());
+            Assert.Equal(before, Entries(profile));
+        }
+    }
+
     /// <summary>The folder's entry names, with size, mode and last write time for the store's own files.</summary>
     private static string[] Entries(string dir) =>
         Directory.GetFileSystemEntries(dir).Order(StringComparer.Ordinal)
