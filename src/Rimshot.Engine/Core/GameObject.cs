@@ -11,6 +11,8 @@ public sealed class GameObject : EngineObject
     internal bool activeInHierarchy;
     internal bool finalized;
     internal ComponentList components;
+    /// <summary>How many of <see cref="components"/> take physics messages (trigger or collision callbacks).</summary>
+    internal int physicsListeners;
 
     public GameHost Host { get; }
     public Scene? Scene { get; private set; }
@@ -105,6 +107,7 @@ public sealed class GameObject : EngineObject
         c.gameObject = this;
         components.Add(c);
         c.callbacks = ComponentCallbackTable.For(c.GetType());
+        if ((c.callbacks & ComponentCallbacks.Physics) != 0) physicsListeners++;
     }
 
     public T? GetComponent<T>() where T : class

@@ -197,7 +197,8 @@ public sealed class Lifecycle
     private void DestroyComponent(Component c)
     {
         FinishComponent(c);
-        if (c.gameObject is { } go) go.components.Remove(c);
+        if (c.gameObject is { } go && go.components.Remove(c) && (c.callbacks & ComponentCallbacks.Physics) != 0)
+            go.physicsListeners--;
     }
 
     private void FinishComponent(Component c)

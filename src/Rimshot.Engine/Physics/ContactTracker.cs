@@ -269,14 +269,7 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Whether any component of the object takes physics messages.</summary>
-    private static bool Listens(GameObject? go)
-    {
-        if (go is null) return false;
-        var comps = go.components;
-        for (int i = 0; i < comps.Count; i++)
-            if ((comps[i].callbacks & ComponentCallbacks.Physics) != 0) return true;
-        return false;
-    }
+    private static bool Listens(GameObject? go) => go is not null && go.physicsListeners > 0;
 
     private void Deliver()
     {

@@ -71,6 +71,27 @@ public class ContactMessageTests
     }
 
     [Fact]
+    public void A_listener_added_during_a_contact_hears_it_and_one_removed_hears_no_more()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector2(10, 1));
+        var ball = Ball("ball", new Vector3(0, 0.3f, 0));
+        host.Step(30); // resting on the floor, nobody listening
+        var log = ball.AddComponent<MessageLog>();
+        host.Step(10);
+        int stays = log.Count("CollisionStay:floor");
+        Assert.True(stays > 5, $"stays heard after joining: {stays}");
+
+        log.Destroy();
+        host.Step(1);
+        var later = ball.AddComponent<MessageLog>();
+        later.Enabled = false; // a listener that is off hears nothing either
+        host.Step(10);
+        Assert.Equal(stays, log.Count("CollisionStay:floor"));
+        Assert.Empty(later.Events);
+    }
+
+    [Fact]
     public void Messages_reach_the_rigid_body_object_when_the_collider_is_on_a_child()
     {
         using var host = new HeadlessHost(frameTime: 0.02f);
