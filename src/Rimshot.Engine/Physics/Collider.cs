@@ -28,6 +28,8 @@ public abstract partial class Collider : Component
     internal Vector3 builtScale;
     internal int staticVersion;
     internal int id;
+    /// <summary>The touching pairs in which this collider is the first (lower id), for the contact pass.</summary>
+    internal ContactTracker.Pair? pairsAsA;
 
     /// <summary>A trigger reports overlaps and never pushes.</summary>
     public bool isTrigger

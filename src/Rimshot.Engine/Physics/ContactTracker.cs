@@ -15,9 +15,12 @@ internal sealed class ContactTracker
 {
     private enum Phase : byte { Enter, Stay, Exit }
 
-    private sealed class Pair
+    /// <summary>A touching collider pair; each pair is also listed on its collider A (<see cref="Collider.pairsAsA"/>).</summary>
+    internal sealed class Pair
     {
         public long Key;
+        /// <summary>The next pair listed on the same collider A.</summary>
+        public Pair? NextOfA;
         public Collider A = null!, B = null!;
         public GameObject? BodyObjectA, BodyObjectB;
         public bool Trigger;
@@ -36,7 +39,7 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Solver impulses of a contact summed over the step (the regular and the time-of-impact solve).</summary>
-    private struct Impulses
+    internal struct Impulses
     {
         public float Normal0, Tangent0, Normal1, Tangent1;
     }
@@ -50,7 +53,6 @@ internal sealed class ContactTracker
     }
 
     private readonly PhysicsWorld _owner;
-    private readonly Dictionary<long, Pair> _pairs = new();
     private readonly List<Pair> _active = new();
     private readonly Stack<Pair> _pool = new();
     private readonly List<Event> _events = new();
@@ -149,7 +151,8 @@ internal sealed class ContactTracker
             var a = flipped ? cb : ca;
             var b = flipped ? ca : cb;
             long key = ((long)a.id << 32) | (uint)b.id;
-            if (!_pairs.TryGetValue(key, out var pair))
+            var pair = Find(a, key);
+            if (pair is null)
             {
                 pair = _pool.Count > 0 ? _pool.Pop() : new Pair();
                 pair.Key = key;
@@ -158,7 +161,8 @@ internal sealed class ContactTracker
                 pair.Stamp = _stamp - 1;
                 pair.Trigger = trigger;
                 pair.HasBeginVelocity = false;
-                _pairs.Add(key, pair);
+                pair.NextOfA = a.pairsAsA;
+                a.pairsAsA = pair;
                 _active.Add(pair);
                 FindBeginVelocity(pair, c);
                 _events.Add(new Event(pair, Phase.Enter));
@@ -185,9 +189,33 @@ internal sealed class ContactTracker
             if (pair.Stamp == _stamp) continue;
             _active[i] = _active[^1];
             _active.RemoveAt(_active.Count - 1);
-            _pairs.Remove(pair.Key);
+            Unlink(pair);
             _events.Add(new Event(pair, Phase.Exit));
         }
+    }
+
+    /// <summary>The pair of <paramref name="key"/> listed on <paramref name="a"/> (a collider touches few others at once).</summary>
+    private static Pair? Find(Collider a, long key)
+    {
+        for (var p = a.pairsAsA; p is not null; p = p.NextOfA)
+            if (p.Key == key) return p;
+        return null;
+    }
+
+    private static void Unlink(Pair pair)
+    {
+        var a = pair.A;
+        if (a.pairsAsA == pair) a.pairsAsA = pair.NextOfA;
+        else
+        {
+            for (var p = a.pairsAsA; p is not null; p = p.NextOfA)
+            {
+                if (p.NextOfA != pair) continue;
+                p.NextOfA = pair.NextOfA;
+                break;
+            }
+        }
+        pair.NextOfA = null;
     }
 
     private void FindBeginVelocity(Pair pair, Contact c)
