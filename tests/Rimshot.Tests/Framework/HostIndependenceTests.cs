@@ -104,15 +104,6 @@ public class HostIndependenceTests
     {
         using var g = new Game("en");
         Assert.Same(g.Manager, Manager.Instance);
-        // Two windows: a steady per-read allocation shows in both, a one-off allocation of the runtime in one at most.
-        long first = ReadsAllocate(), second = ReadsAllocate();
-        Assert.True(first == 0 || second == 0, $"reads allocated {first} and {second} bytes");
-
-        static long ReadsAllocate()
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 1000; i++) _ = Manager.Instance;
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        AllocationWindows.AssertNone(() => { for (int i = 0; i < 1000; i++) _ = Manager.Instance; }, "1,000 reads");
     }
 }

@@ -47,17 +47,7 @@ public class PhysicsAllocationTests
         Build(scene);
         host.Step(100);
         Assert.True(host.GetSystem<PhysicsWorld>().ActivePairs > 0, "the scene must keep a contact alive");
-        // Two windows of 300 steps: a steady per-step allocation shows in both, while a one-off allocation of the
-        // runtime on this thread (code tiering up while other test classes run) can fall into one of them.
-        long first = AllocatedOver(host, 300), second = AllocatedOver(host, 300);
-        Assert.True(first == 0 || second == 0, $"steps allocated {first} and {second} bytes");
-    }
-
-    private static long AllocatedOver(HeadlessHost host, int steps)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(steps);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        AllocationWindows.AssertNone(() => host.Step(300), "300 steps");
     }
 
     [Fact]

@@ -106,17 +106,7 @@ public class SwitchedJointTests
         var rig = Build(spring);
         host.Step(60);
         for (int i = 0; i < 3; i++) Cycle(host, rig, how, i % 2 == 0 ? 1f : -1f);
-        // Two windows: a switch that builds bodies, fixtures or joints shows in both, while a one-off allocation
-        // of the runtime on this thread (code tiering up while other test classes run) can fall into one.
-        long first = AllocatedOver(() => { for (int i = 0; i < 6; i++) Cycle(host, rig, how, i % 2 == 0 ? 1f : -1f); });
-        long second = AllocatedOver(() => { for (int i = 0; i < 6; i++) Cycle(host, rig, how, i % 2 == 0 ? 1f : -1f); });
-        Assert.True(first == 0 || second == 0, $"switches allocated {first} and {second} bytes");
-    }
-
-    private static long AllocatedOver(Action act)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        act();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        // A switch that builds bodies, fixtures or joints shows in both windows.
+        AllocationWindows.AssertNone(() => { for (int i = 0; i < 6; i++) Cycle(host, rig, how, i % 2 == 0 ? 1f : -1f); }, "switches");
     }
 }

@@ -230,17 +230,7 @@ public sealed class PreferenceStoreTests : IDisposable
         string name = "Bob";
         Churn(store, name, 2000); // warm up the pending-key set and the JIT tiers
         store.Flush();
-        // Two windows of 1,000 rounds: a steady per-call allocation shows in both, while a one-off allocation of the
-        // runtime on this thread (code tiering up while other test classes run) can fall into one of them.
-        long first = AllocatedOver(() => Churn(store, name, 1000)), second = AllocatedOver(() => Churn(store, name, 1000));
-        Assert.True(first == 0 || second == 0, $"rounds allocated {first} and {second} bytes");
-    }
-
-    private static long AllocatedOver(Action act)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        act();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        AllocationWindows.AssertNone(() => Churn(store, name, 1000), "1,000 rounds");
     }
 
     private static int Churn(PreferenceStore store, string name, int rounds)
