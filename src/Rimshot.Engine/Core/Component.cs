@@ -87,5 +87,14 @@ internal enum ComponentCallbacks
     Update = 1,
     FixedUpdate = 2,
     LateUpdate = 4,
+    /// <summary>Any of the six physics messages below.</summary>
     Physics = 8,
+    TriggerEnter = 16,
+    TriggerStay = 32,
+    TriggerExit = 64,
+    CollisionEnter = 128,
+    CollisionStay = 256,
+    CollisionExit = 512,
+    /// <summary>The solid-contact messages after the first: stay and exit.</summary>
+    LaterContact = CollisionStay | CollisionExit,
 }

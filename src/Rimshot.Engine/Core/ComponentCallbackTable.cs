@@ -10,15 +10,24 @@ internal static class ComponentCallbackTable
 
     public static ComponentCallbacks For(Type type) => Cache.GetOrAdd(type, Compute);
 
+    private static readonly (string Name, ComponentCallbacks Flag)[] PhysicsMessages =
+    [
+        (nameof(Component.OnTriggerEnter), ComponentCallbacks.TriggerEnter),
+        (nameof(Component.OnTriggerStay), ComponentCallbacks.TriggerStay),
+        (nameof(Component.OnTriggerExit), ComponentCallbacks.TriggerExit),
+        (nameof(Component.OnCollisionEnter), ComponentCallbacks.CollisionEnter),
+        (nameof(Component.OnCollisionStay), ComponentCallbacks.CollisionStay),
+        (nameof(Component.OnCollisionExit), ComponentCallbacks.CollisionExit),
+    ];
+
     private static ComponentCallbacks Compute(Type type)
     {
         var result = ComponentCallbacks.None;
         if (Overrides(type, nameof(Component.Update))) result |= ComponentCallbacks.Update;
         if (Overrides(type, nameof(Component.FixedUpdate))) result |= ComponentCallbacks.FixedUpdate;
         if (Overrides(type, nameof(Component.LateUpdate))) result |= ComponentCallbacks.LateUpdate;
-        foreach (var name in new[] { "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit",
-                     "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit" })
-            if (Overrides(type, name)) { result |= ComponentCallbacks.Physics; break; }
+        foreach (var (name, flag) in PhysicsMessages)
+            if (Overrides(type, name)) result |= ComponentCallbacks.Physics | flag;
         return result;
     }
 

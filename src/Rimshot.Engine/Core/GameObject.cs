@@ -13,6 +13,8 @@ public sealed class GameObject : EngineObject
     internal ComponentList components;
     /// <summary>How many of <see cref="components"/> take physics messages (trigger or collision callbacks).</summary>
     internal int physicsListeners;
+    /// <summary>How many of <see cref="components"/> read a solid contact after it began (collision stay or exit callbacks).</summary>
+    internal int laterContactReaders;
 
     public GameHost Host { get; }
     public Scene? Scene { get; private set; }
@@ -108,6 +110,7 @@ public sealed class GameObject : EngineObject
         components.Add(c);
         c.callbacks = ComponentCallbackTable.For(c.GetType());
         if ((c.callbacks & ComponentCallbacks.Physics) != 0) physicsListeners++;
+        if ((c.callbacks & ComponentCallbacks.LaterContact) != 0) laterContactReaders++;
     }
 
     public T? GetComponent<T>() where T : class

@@ -197,8 +197,11 @@ public sealed class Lifecycle
     private void DestroyComponent(Component c)
     {
         FinishComponent(c);
-        if (c.gameObject is { } go && go.components.Remove(c) && (c.callbacks & ComponentCallbacks.Physics) != 0)
-            go.physicsListeners--;
+        if (c.gameObject is { } go && go.components.Remove(c))
+        {
+            if ((c.callbacks & ComponentCallbacks.Physics) != 0) go.physicsListeners--;
+            if ((c.callbacks & ComponentCallbacks.LaterContact) != 0) go.laterContactReaders--;
+        }
     }
 
     private void FinishComponent(Component c)

@@ -30,6 +30,8 @@ internal sealed class ContactTracker
         public Vector2 BeginVelocity; // A relative to B, before the solver acted
         public Impulses BeginImpulses;
         public bool Listened;
+        /// <summary>Whether this step's contact points are read: by an enter message, or by a stay or exit one.</summary>
+        public bool Filled;
     }
 
     private readonly struct Event(Pair pair, Phase phase)
@@ -152,6 +154,7 @@ internal sealed class ContactTracker
             var b = flipped ? ca : cb;
             long key = ((long)a.id << 32) | (uint)b.id;
             var pair = Find(a, key);
+            bool entered = pair is null;
             if (pair is null)
             {
                 pair = _pool.Count > 0 ? _pool.Pop() : new Pair();
@@ -178,8 +181,10 @@ internal sealed class ContactTracker
                 pair.BodyObjectA = a.owner?.gameObject;
                 pair.BodyObjectB = b.owner?.gameObject;
                 pair.Listened = Listens(a.gameObject) || Listens(b.gameObject) || Listens(pair.BodyObjectA) || Listens(pair.BodyObjectB);
+                pair.Filled = !pair.Trigger && pair.Listened && (entered || ReadsLater(a.gameObject) || ReadsLater(b.gameObject)
+                    || ReadsLater(pair.BodyObjectA) || ReadsLater(pair.BodyObjectB));
             }
-            if (!pair.Trigger && pair.Listened) Fill(pair, c, flipped, first);
+            if (pair.Filled) Fill(pair, c, flipped, first);
             pair.HasBeginVelocity = false;
         }
 
@@ -299,6 +304,9 @@ internal sealed class ContactTracker
     /// <summary>Whether any component of the object takes physics messages.</summary>
     private static bool Listens(GameObject? go) => go is not null && go.physicsListeners > 0;
 
+    /// <summary>Whether any component of the object reads a solid contact after it began.</summary>
+    private static bool ReadsLater(GameObject? go) => go is not null && go.laterContactReaders > 0;
+
     private void Deliver()
     {
         var lifecycle = _owner.HostRef.Lifecycle;
@@ -309,19 +317,29 @@ internal sealed class ContactTracker
             if (!pair.Listened) { if (e.Phase == Phase.Exit) Release(pair); continue; }
             if (pair.Trigger)
             {
-                var call = e.Phase switch { Phase.Enter => _callTriggerEnter, Phase.Stay => _callTriggerStay, _ => _callTriggerExit };
+                var (call, takes) = e.Phase switch
+                {
+                    Phase.Enter => (_callTriggerEnter, ComponentCallbacks.TriggerEnter),
+                    Phase.Stay => (_callTriggerStay, ComponentCallbacks.TriggerStay),
+                    _ => (_callTriggerExit, ComponentCallbacks.TriggerExit),
+                };
                 _argCollider = pair.B;
-                Send(lifecycle, pair.A.gameObject, pair.BodyObjectA, call);
+                Send(lifecycle, pair.A.gameObject, pair.BodyObjectA, call, takes);
                 _argCollider = pair.A;
-                Send(lifecycle, pair.B.gameObject, pair.BodyObjectB, call);
+                Send(lifecycle, pair.B.gameObject, pair.BodyObjectB, call, takes);
             }
             else
             {
-                var call = e.Phase switch { Phase.Enter => _callCollisionEnter, Phase.Stay => _callCollisionStay, _ => _callCollisionExit };
+                var (call, takes) = e.Phase switch
+                {
+                    Phase.Enter => (_callCollisionEnter, ComponentCallbacks.CollisionEnter),
+                    Phase.Stay => (_callCollisionStay, ComponentCallbacks.CollisionStay),
+                    _ => (_callCollisionExit, ComponentCallbacks.CollisionExit),
+                };
                 _argCollision = pair.SideA;
-                Send(lifecycle, pair.A.gameObject, pair.BodyObjectA, call);
+                Send(lifecycle, pair.A.gameObject, pair.BodyObjectA, call, takes);
                 _argCollision = pair.SideB;
-                Send(lifecycle, pair.B.gameObject, pair.BodyObjectB, call);
+                Send(lifecycle, pair.B.gameObject, pair.BodyObjectB, call, takes);
             }
             if (e.Phase == Phase.Exit) Release(pair);
         }
@@ -330,19 +348,20 @@ internal sealed class ContactTracker
         _argCollision = null!;
     }
 
-    private static void Send(Lifecycle lifecycle, GameObject? go, GameObject? bodyObject, Action<Component> call)
+    private static void Send(Lifecycle lifecycle, GameObject? go, GameObject? bodyObject, Action<Component> call, ComponentCallbacks takes)
     {
-        if (go is not null) SendTo(lifecycle, go, call);
-        if (bodyObject is not null && bodyObject != go) SendTo(lifecycle, bodyObject, call);
+        if (go is not null) SendTo(lifecycle, go, call, takes);
+        if (bodyObject is not null && bodyObject != go) SendTo(lifecycle, bodyObject, call, takes);
     }
 
-    private static void SendTo(Lifecycle lifecycle, GameObject go, Action<Component> call)
+    /// <summary>Calls <paramref name="call"/> on each live component of <paramref name="go"/> whose type overrides that message.</summary>
+    private static void SendTo(Lifecycle lifecycle, GameObject go, Action<Component> call, ComponentCallbacks takes)
     {
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if ((c.callbacks & ComponentCallbacks.Physics) == 0 || !c.enabledCalled || c.destroyed) continue;
+            if ((c.callbacks & takes) == 0 || !c.enabledCalled || c.destroyed) continue;
             lifecycle.Invoke(c, call);
         }
     }

@@ -91,6 +91,42 @@ public class ContactMessageTests
         Assert.Empty(later.Events);
     }
 
+    /// <summary>Takes collision enters only.</summary>
+    private sealed class EnterCounter : Component
+    {
+        public int Enters;
+        protected internal override void OnCollisionEnter(Collision c) => Enters++;
+    }
+
+    /// <summary>Takes collision stays only and keeps the contact's first point of each.</summary>
+    private sealed class StayPoints : Component
+    {
+        public readonly List<Vector2> Points = new();
+        protected internal override void OnCollisionStay(Collision c) => Points.Add(c.GetContact(0).point);
+    }
+
+    [Fact]
+    public void A_stay_reader_joining_a_contact_heard_only_at_its_start_reads_the_contact_of_this_step()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var floor = StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector2(40, 1));
+        var enters = floor.AddComponent<EnterCounter>();
+        var ball = Ball("ball", new Vector3(0, 0.3f, 0));
+        var body = ball.GetComponent<Rigidbody>()!;
+        host.Step(20); // landed: the floor heard the enter
+        Assert.Equal(1, enters.Enters);
+        body.velocity = new Vector3(4f, 0f, 0f);
+        host.Step(20); // rolling along the floor, still touching
+
+        var stays = ball.AddComponent<StayPoints>();
+        host.Step(5);
+        Assert.Equal(1, enters.Enters);
+        Assert.NotEmpty(stays.Points);
+        // The contact lies under the ball where it rolls now, not where it landed.
+        Assert.InRange(stays.Points[^1].X, ball.Transform.Position.X - 0.1f, ball.Transform.Position.X + 0.1f);
+        Assert.True(stays.Points[^1].X > 1f, $"contact at {stays.Points[^1]}");
+    }
+
     [Fact]
     public void Messages_reach_the_rigid_body_object_when_the_collider_is_on_a_child()
     {
