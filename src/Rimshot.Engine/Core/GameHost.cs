@@ -124,17 +124,17 @@ public class GameHost : IDisposable
         try
         {
             Time.BeginFrame(unscaledDeltaTime);
-            ForSystems(_phases[SystemPhases.BeginFrame], static s => s.BeginFrame());
+            ForSystems<BeginFrameCall>(_phases[SystemPhases.BeginFrame]);
             if (Scenes.ApplyPendingLoads()) Lifecycle.ProcessDestroys();
             Lifecycle.RunStarts();
             RunFixedSteps();
-            ForSystems(_phases[SystemPhases.PreUpdate], static s => s.PreUpdate());
+            ForSystems<PreUpdateCall>(_phases[SystemPhases.PreUpdate]);
             Lifecycle.RunUpdate();
-            ForSystems(_phases[SystemPhases.Update], static s => s.Update());
+            ForSystems<UpdateCall>(_phases[SystemPhases.Update]);
             Lifecycle.RunLateUpdate();
-            ForSystems(_phases[SystemPhases.LateUpdate], static s => s.LateUpdate());
+            ForSystems<LateUpdateCall>(_phases[SystemPhases.LateUpdate]);
             Lifecycle.ProcessDestroys();
-            ForSystems(_phases[SystemPhases.EndFrame], static s => s.EndFrame());
+            ForSystems<EndFrameCall>(_phases[SystemPhases.EndFrame]);
         }
         finally
         {
@@ -158,7 +158,7 @@ public class GameHost : IDisposable
             Time.InFixedStep = true;
             Time.AdvanceFixed();
             Lifecycle.RunFixedUpdate();
-            ForSystems(_phases[SystemPhases.FixedStep], static s => s.FixedStep());
+            ForSystems<FixedStepCall>(_phases[SystemPhases.FixedStep]);
             Time.InFixedStep = false;
             Time.Accumulator -= step;
             steps++;
@@ -167,12 +167,22 @@ public class GameHost : IDisposable
         Time.FixedStepAlpha = Math.Clamp(Time.Accumulator / step, 0f, 1f);
     }
 
-    private void ForSystems(List<EngineSystem> systems, Action<EngineSystem> call)
+    /// <summary>A system's frame phase, as a struct so that each phase's loop is compiled with its call made directly.</summary>
+    private interface IPhaseCall { void Call(EngineSystem s); }
+    private struct BeginFrameCall : IPhaseCall { public readonly void Call(EngineSystem s) => s.BeginFrame(); }
+    private struct FixedStepCall : IPhaseCall { public readonly void Call(EngineSystem s) => s.FixedStep(); }
+    private struct PreUpdateCall : IPhaseCall { public readonly void Call(EngineSystem s) => s.PreUpdate(); }
+    private struct UpdateCall : IPhaseCall { public readonly void Call(EngineSystem s) => s.Update(); }
+    private struct LateUpdateCall : IPhaseCall { public readonly void Call(EngineSystem s) => s.LateUpdate(); }
+    private struct EndFrameCall : IPhaseCall { public readonly void Call(EngineSystem s) => s.EndFrame(); }
+
+    private void ForSystems<TCall>(List<EngineSystem> systems) where TCall : struct, IPhaseCall
     {
+        bool rethrow = Options.RethrowExceptions;
         for (int i = 0; i < systems.Count; i++)
         {
-            if (Options.RethrowExceptions) { call(systems[i]); continue; }
-            try { call(systems[i]); }
+            if (rethrow) { default(TCall).Call(systems[i]); continue; }
+            try { default(TCall).Call(systems[i]); }
             catch (Exception e) { Log.Exception(e, null); }
         }
     }
