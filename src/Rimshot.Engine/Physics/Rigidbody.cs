@@ -40,6 +40,9 @@ public sealed class Rigidbody : Component
     internal float writtenAngle;
     private Quaternion _baseRotation = Quaternion.Identity;
     private float _baseAngle;
+    /// <summary>The last two turns written, by the bits of their angle: an interpolated body writes each step's
+    /// pose twice (after the step, and as the previous pose before the next frame's update).</summary>
+    private TurnCache _turns = TurnCache.Empty;
 
     // Interpolation between the last two steps.
     internal Vector2 previousPosition, currentPosition;
@@ -313,6 +316,7 @@ public sealed class Rigidbody : Component
         var p = t.Position;
         _baseRotation = t.Rotation;
         _baseAngle = PhysicsConvert.ZRadians(_baseRotation);
+        _turns = TurnCache.Empty;
         var ap = new AVector2(p.X, p.Y);
         body!.SetTransformIgnoreContacts(ref ap, _baseAngle);
         _frozenPosition = new Vector2(p.X, p.Y);
@@ -450,8 +454,7 @@ public sealed class Rigidbody : Component
         bool moved = t.Version != syncedVersion;
         var position = new Vector3(p.X, p.Y, t.Position.Z);
         if (force || moved || angle != writtenAngle)
-            t.SetPositionAndRotation(position,
-                angle == _baseAngle ? _baseRotation : PhysicsConvert.AboutZRadians(angle - _baseAngle) * _baseRotation);
+            t.SetPositionAndRotation(position, angle == _baseAngle ? _baseRotation : _turns.For(angle, _baseAngle, _baseRotation));
         else
             t.Position = position;
         writtenPosition = p;
@@ -479,5 +482,27 @@ public sealed class Rigidbody : Component
     private void GameObjectLog(string message)
     {
         if (gameObject is not null) Host.Log.Warning(message);
+    }
+
+    /// <summary>Two turns about z and the angle bits each was made for, refilled in turn.</summary>
+    private struct TurnCache
+    {
+        private int _bits0, _bits1, _next;
+        private bool _has0, _has1;
+        private Quaternion _turn0, _turn1;
+
+        public static TurnCache Empty => default;
+
+        /// <summary>The turn by <paramref name="angle"/> of a body whose transform was at <paramref name="baseAngle"/>.</summary>
+        public Quaternion For(float angle, float baseAngle, Quaternion baseRotation)
+        {
+            int bits = BitConverter.SingleToInt32Bits(angle);
+            if (_has0 && bits == _bits0) return _turn0;
+            if (_has1 && bits == _bits1) return _turn1;
+            var turn = PhysicsConvert.AboutZRadians(angle - baseAngle) * baseRotation;
+            if (_next == 0) { _bits0 = bits; _turn0 = turn; _has0 = true; _next = 1; }
+            else { _bits1 = bits; _turn1 = turn; _has1 = true; _next = 0; }
+            return turn;
+        }
     }
 }

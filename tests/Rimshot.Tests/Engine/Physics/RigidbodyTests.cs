@@ -141,6 +141,39 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_turned_to_an_angle_it_had_before_takes_the_tilt_the_game_gave_its_transform_since()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var go = new GameObject("tilted");
+        go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f);
+        var rb = go.AddComponent<Rigidbody>(r => r.isKinematic = true);
+        go.AddComponent<CircleCollider>(c => c.radius = 0.2f);
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        host.Step(1);
+
+        float TiltCos() => Vector3.Transform(Vector3.UnitZ, go.Transform.Rotation).Z;
+        rb.MoveRotation(turned);
+        host.Step(1);
+        Assert.Equal(MathF.Cos(0.3f), TiltCos(), 4);
+        rb.MoveRotation(Quaternion.Identity);
+        host.Step(1);
+
+        go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.6f); // the same heading, a new tilt
+        host.Step(1);
+        rb.MoveRotation(turned); // the same step from the same angle: the same angle as before
+        host.Step(1);
+        Assert.Equal(0.5f, PhysicsConvertAngle(go.Transform.Rotation), 3);
+        Assert.Equal(MathF.Cos(0.6f), TiltCos(), 4);
+    }
+
+    /// <summary>The heading of the rotated x axis in the court plane.</summary>
+    private static float PhysicsConvertAngle(Quaternion q)
+    {
+        var x = Vector3.Transform(Vector3.UnitX, q);
+        return MathF.Atan2(x.Y, x.X);
+    }
+
+    [Fact]
     public void Colliders_on_children_join_the_parent_body_and_disabling_the_body_makes_them_static()
     {
         using var host = new HeadlessHost(frameTime: 0.02f);
