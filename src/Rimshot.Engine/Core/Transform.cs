@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Rimshot.Engine;
 
@@ -31,7 +33,11 @@ public class Transform : Component
     private Quaternion _rotation;
     private int _rotationVersion = -1;
     /// <summary>The inverse of the local rotation, and the local rotation it was taken of.</summary>
-    private Quaternion _inverseLocalRotation = Quaternion.Identity, _inverseOf = Quaternion.Identity;
+    private Quaternion _inverseLocalRotation = InverseOfIdentity, _inverseOf = Quaternion.Identity;
+    /// <summary>A child's inverse world rotation, and the world rotation it was taken of.</summary>
+    private Quaternion _inverseRotation = InverseOfIdentity, _inverseRotationOf = Quaternion.Identity;
+    /// <summary>What <see cref="Quaternion.Inverse"/> gives for the identity (its zeros negated).</summary>
+    private static readonly Quaternion InverseOfIdentity = Quaternion.Inverse(Quaternion.Identity);
 
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
@@ -84,8 +90,40 @@ public class Transform : Component
             }
             return _rotation;
         }
-        set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
+        set => LocalRotation = parent is null ? value : parent.InverseRotation * value;
     }
+
+    /// <summary>The inverse of <see cref="Rotation"/>, computed again only when the rotation changed.</summary>
+    internal Quaternion InverseRotation
+    {
+        get
+        {
+            if (parent is null) return InverseLocalRotation;
+            var r = Rotation;
+            if (!SameBits(r, _inverseRotationOf))
+            {
+                _inverseRotation = Quaternion.Inverse(r);
+                _inverseRotationOf = r;
+            }
+            return _inverseRotation;
+        }
+    }
+
+    private Quaternion InverseLocalRotation
+    {
+        get
+        {
+            if (!SameBits(_localRotation, _inverseOf))
+            {
+                _inverseLocalRotation = Quaternion.Inverse(_localRotation);
+                _inverseOf = _localRotation;
+            }
+            return _inverseLocalRotation;
+        }
+    }
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        Unsafe.BitCast<Quaternion, Vector128<int>>(a) == Unsafe.BitCast<Quaternion, Vector128<int>>(b);
 
     /// <summary>Product of the scales up the hierarchy (exact for unrotated or uniformly scaled parents).</summary>
     public Vector3 LossyScale => parent is null ? _localScale : parent.LossyScale * _localScale;
@@ -123,17 +161,12 @@ public class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 p)
     {
         if (parent is not null) p = parent.InverseTransformPoint(p);
-        if (_inverseOf != _localRotation)
-        {
-            _inverseLocalRotation = Quaternion.Inverse(_localRotation);
-            _inverseOf = _localRotation;
-        }
-        var v = Vector3.Transform(p - _localPosition, _inverseLocalRotation);
+        var v = Vector3.Transform(p - _localPosition, InverseLocalRotation);
         return new Vector3(Div(v.X, _localScale.X), Div(v.Y, _localScale.Y), Div(v.Z, _localScale.Z));
     }
 
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, Rotation);
-    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(Rotation));
+    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, InverseRotation);
 
     /// <summary>Sets the world position and rotation as one change: the children hear of it once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -146,7 +179,7 @@ public class Transform : Component
         else
         {
             _localPosition = parent.InverseTransformPoint(position);
-            _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+            _localRotation = Quaternion.Normalize(parent.InverseRotation * rotation);
         }
         Touch();
     }

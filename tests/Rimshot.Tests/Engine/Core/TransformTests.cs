@@ -26,6 +26,34 @@ public class TransformTests
         Assert.Equal(90f, child.Transform.EulerAngles.Z, 3);
     }
 
+    [Fact]
+    public void World_rotations_set_below_a_turning_ancestor_follow_each_turn()
+    {
+        using var host = new HeadlessHost();
+        var top = new GameObject("top");
+        var middle = new GameObject("middle", top.Transform);
+        middle.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+        var leaf = new GameObject("leaf", middle.Transform);
+        var wanted = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1f);
+        foreach (float topTurn in new[] { 0f, 45f, 45f, -120f, 0f })
+        {
+            // The middle's own turn stays; its world turn changes with the top's.
+            top.Transform.EulerAngles = new Vector3(0, 0, topTurn);
+            leaf.Transform.Rotation = wanted;
+            Assert.Equal(1f, QuaternionAngleZ(leaf.Transform.Rotation), 4);
+            AssertNear(Vector3.UnitX, leaf.Transform.InverseTransformDirection(leaf.Transform.Right));
+            leaf.Transform.SetPositionAndRotation(new Vector3(2, 0, 0), wanted);
+            Assert.Equal(1f, QuaternionAngleZ(leaf.Transform.Rotation), 4);
+            AssertNear(new Vector3(2, 0, 0), leaf.Transform.Position);
+        }
+    }
+
+    private static float QuaternionAngleZ(Quaternion q)
+    {
+        var x = Vector3.Transform(Vector3.UnitX, q);
+        return MathF.Atan2(x.Y, x.X);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(10f, 20f, 30f)]
