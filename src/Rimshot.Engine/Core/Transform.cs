@@ -32,6 +32,10 @@ public class Transform : Component
     private int _positionVersion = -1;
     private Quaternion _rotation;
     private int _rotationVersion = -1;
+    /// <summary>The parent's world rotation and the local rotation <see cref="_rotation"/> was made of: an ancestor
+    /// that only moves leaves it as it is.</summary>
+    private Quaternion _rotationParent, _rotationLocal;
+    private bool _rotationKnown;
     /// <summary>The inverse of the local rotation, and the local rotation it was taken of.</summary>
     private Quaternion _inverseLocalRotation = InverseOfIdentity, _inverseOf = Quaternion.Identity;
     /// <summary>A child's inverse world rotation, and the world rotation it was taken of.</summary>
@@ -85,7 +89,14 @@ public class Transform : Component
             if (parent is null) return _localRotation;
             if (_rotationVersion != Version)
             {
-                _rotation = Quaternion.Normalize(parent.Rotation * _localRotation);
+                var parentRotation = parent.Rotation;
+                if (!_rotationKnown || !SameBits(parentRotation, _rotationParent) || !SameBits(_localRotation, _rotationLocal))
+                {
+                    _rotation = Quaternion.Normalize(parentRotation * _localRotation);
+                    _rotationParent = parentRotation;
+                    _rotationLocal = _localRotation;
+                    _rotationKnown = true;
+                }
                 _rotationVersion = Version;
             }
             return _rotation;

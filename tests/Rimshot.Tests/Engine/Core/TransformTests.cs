@@ -48,6 +48,23 @@ public class TransformTests
         }
     }
 
+    [Fact]
+    public void A_child_world_rotation_follows_its_ancestors_turns_and_keeps_through_their_moves()
+    {
+        using var host = new HeadlessHost();
+        var top = new GameObject("top");
+        var middle = new GameObject("middle", top.Transform);
+        var leaf = new GameObject("leaf", middle.Transform);
+        leaf.Transform.LocalEulerAngles = new Vector3(0, 0, 10);
+        foreach (var (topTurn, middleTurn, moveX) in new[] { (0f, 0f, 0f), (30f, 0f, 0f), (30f, 0f, 2f), (30f, 20f, 2f), (-50f, 20f, 5f), (-50f, 20f, 0f) })
+        {
+            top.Transform.Position = new Vector3(moveX, 0, 0);
+            top.Transform.EulerAngles = new Vector3(0, 0, topTurn);
+            middle.Transform.LocalEulerAngles = new Vector3(0, 0, middleTurn);
+            Assert.Equal((topTurn + middleTurn + 10f) * MathF.PI / 180f, QuaternionAngleZ(leaf.Transform.Rotation), 4);
+        }
+    }
+
     private static float QuaternionAngleZ(Quaternion q)
     {
         var x = Vector3.Transform(Vector3.UnitX, q);
