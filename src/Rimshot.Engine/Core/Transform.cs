@@ -173,6 +173,7 @@ public class Transform : Component
     {
         if (parent is not null) p = parent.InverseTransformPoint(p);
         var v = Vector3.Transform(p - _localPosition, InverseLocalRotation);
+        if (_localScale == Vector3.One) return v; // dividing by one gives the same number
         return new Vector3(Div(v.X, _localScale.X), Div(v.Y, _localScale.Y), Div(v.Z, _localScale.Z));
     }
 
