@@ -97,4 +97,6 @@ internal enum ComponentCallbacks
     CollisionExit = 512,
     /// <summary>The solid-contact messages after the first: stay and exit.</summary>
     LaterContact = CollisionStay | CollisionExit,
+    /// <summary>The messages sent every step while a contact lasts.</summary>
+    Stay = TriggerStay | CollisionStay,
 }

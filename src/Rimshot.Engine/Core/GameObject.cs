@@ -15,6 +15,8 @@ public sealed class GameObject : EngineObject
     internal int physicsListeners;
     /// <summary>How many of <see cref="components"/> read a solid contact after it began (collision stay or exit callbacks).</summary>
     internal int laterContactReaders;
+    /// <summary>How many of <see cref="components"/> take the messages of every step of a contact (trigger or collision stay).</summary>
+    internal int stayListeners;
 
     public GameHost Host { get; }
     public Scene? Scene { get; private set; }
@@ -111,6 +113,7 @@ public sealed class GameObject : EngineObject
         c.callbacks = ComponentCallbackTable.For(c.GetType());
         if ((c.callbacks & ComponentCallbacks.Physics) != 0) physicsListeners++;
         if ((c.callbacks & ComponentCallbacks.LaterContact) != 0) laterContactReaders++;
+        if ((c.callbacks & ComponentCallbacks.Stay) != 0) stayListeners++;
     }
 
     public T? GetComponent<T>() where T : class

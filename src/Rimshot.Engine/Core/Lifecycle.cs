@@ -201,6 +201,7 @@ public sealed class Lifecycle
         {
             if ((c.callbacks & ComponentCallbacks.Physics) != 0) go.physicsListeners--;
             if ((c.callbacks & ComponentCallbacks.LaterContact) != 0) go.laterContactReaders--;
+            if ((c.callbacks & ComponentCallbacks.Stay) != 0) go.stayListeners--;
         }
     }
 

@@ -32,6 +32,8 @@ internal sealed class ContactTracker
         public bool Listened;
         /// <summary>Whether this step's contact points are read: by an enter message, or by a stay or exit one.</summary>
         public bool Filled;
+        /// <summary>Whether any component on the pair's objects takes stay messages.</summary>
+        public bool ListensStay;
     }
 
     private readonly struct Event(Pair pair, Phase phase)
@@ -181,6 +183,8 @@ internal sealed class ContactTracker
                 pair.BodyObjectA = a.owner?.gameObject;
                 pair.BodyObjectB = b.owner?.gameObject;
                 pair.Listened = Listens(a.gameObject) || Listens(b.gameObject) || Listens(pair.BodyObjectA) || Listens(pair.BodyObjectB);
+                pair.ListensStay = pair.Listened && (ListensStay(a.gameObject) || ListensStay(b.gameObject)
+                    || ListensStay(pair.BodyObjectA) || ListensStay(pair.BodyObjectB));
                 pair.Filled = !pair.Trigger && pair.Listened && (entered || ReadsLater(a.gameObject) || ReadsLater(b.gameObject)
                     || ReadsLater(pair.BodyObjectA) || ReadsLater(pair.BodyObjectB));
             }
@@ -304,6 +308,9 @@ internal sealed class ContactTracker
     /// <summary>Whether any component of the object takes physics messages.</summary>
     private static bool Listens(GameObject? go) => go is not null && go.physicsListeners > 0;
 
+    /// <summary>Whether any component of the object takes stay messages.</summary>
+    private static bool ListensStay(GameObject? go) => go is not null && go.stayListeners > 0;
+
     /// <summary>Whether any component of the object reads a solid contact after it began.</summary>
     private static bool ReadsLater(GameObject? go) => go is not null && go.laterContactReaders > 0;
 
@@ -315,6 +322,7 @@ internal sealed class ContactTracker
             var e = _events[i];
             var pair = e.Pair;
             if (!pair.Listened) { if (e.Phase == Phase.Exit) Release(pair); continue; }
+            if (e.Phase == Phase.Stay && !pair.ListensStay) continue;
             if (pair.Trigger)
             {
                 var (call, takes) = e.Phase switch

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -494,6 +495,7 @@ public sealed class Rigidbody : Component
         public static TurnCache Empty => default;
 
         /// <summary>The turn by <paramref name="angle"/> of a body whose transform was at <paramref name="baseAngle"/>.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Quaternion For(float angle, float baseAngle, Quaternion baseRotation)
         {
             int bits = BitConverter.SingleToInt32Bits(angle);
