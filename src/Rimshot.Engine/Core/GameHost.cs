@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace Rimshot.Engine;
 
@@ -66,11 +67,18 @@ public class GameHost : IDisposable
     }
 
     /// <summary>The host-wide system of type T, created and initialised on first request.</summary>
+    /// <remarks>Inlined, so that a caller naming its type reads the slot without the shared generic code's look-ups.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T GetSystem<T>() where T : EngineSystem, new()
     {
         int slot = SystemSlot<T>.Index;
         var slots = _systemSlots;
-        if (slot < slots.Length && slots[slot] is T found) return found;
+        if ((uint)slot < (uint)slots.Length && slots[slot] is T found) return found;
+        return FindOrAddSystem<T>(slot);
+    }
+
+    private T FindOrAddSystem<T>(int slot) where T : EngineSystem, new()
+    {
         if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)Remember(slot, s);
         var system = new T { Host = this };
         AddSystem(system);
@@ -92,13 +100,17 @@ public class GameHost : IDisposable
         return system;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? TryGetSystem<T>() where T : EngineSystem
     {
         int slot = SystemSlot<T>.Index;
         var slots = _systemSlots;
-        if (slot < slots.Length && slots[slot] is T found) return found;
-        return _systemsByType.TryGetValue(typeof(T), out var s) ? (T)Remember(slot, s) : null;
+        if ((uint)slot < (uint)slots.Length && slots[slot] is T found) return found;
+        return FindSystem<T>(slot);
     }
+
+    private T? FindSystem<T>(int slot) where T : EngineSystem =>
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)Remember(slot, s) : null;
 
     private EngineSystem Remember(int slot, EngineSystem system)
     {
