@@ -43,6 +43,9 @@ public sealed class HoopViewCheckTests
             ("the rig turned back", () => rig.LocalRotation = Quaternion.Identity, true),
             ("the camera turned away", () => camera.Transform.LocalEulerAngles = new Vector3(0f, -30f, 0f), false),
             ("the camera turned back", () => camera.Transform.LocalRotation = Quaternion.Identity, true),
+            ("the camera moved a little aside", () => camera.Transform.LocalPosition = new Vector3(-0.3f, 0f, 0f), true),
+            ("the shake holder scaled up", () => shake.LocalScale = new Vector3(5f, 5f, 5f), false),
+            ("the shake holder scaled back", () => shake.LocalScale = Vector3.One, true),
             ("the rig moved aside", () => rig.Position -= new Vector3(3f * f.Manager.widthX, 0f, 0f), false),
         };
         foreach (var (what, change, inView) in steps)

@@ -7,10 +7,11 @@ namespace Gameplay;
 /// <summary>
 /// Tells whether a hoop's ring and net lie wholly inside a camera's view, frame after frame: the ring's outer edge
 /// sideways and its tube's top, and the net's bottom (1.4 ring radii under the ring).
-/// <para>The lens's projection is kept while the lens stays the same. A camera whose own and whose parents' local
-/// rotations are all the identity looks straight along +z: its world rotation is then the identity, and turning a
-/// finite point by it gives back the point itself, so the corners go straight to the lens, each exactly as the
-/// general path turns it.</para>
+/// <para>The lens's projection is kept while the numbers it depends on stay the same. A camera whose own and whose
+/// parents' local rotations are all the identity, under unscaled parents, looks straight along +z: its world
+/// rotation is then the identity and its world position the sum of the local positions, and turning a finite
+/// point by the identity gives back the point itself, so the corners go straight to the lens, each as the general
+/// path turns it (up to the sign of a zero, which no bound tells apart).</para>
 /// </summary>
 public sealed class HoopViewCheck
 {
@@ -24,9 +25,9 @@ public sealed class HoopViewCheck
         float ring = t.HoopRadius + t.RimRadius;
         float half = ring + t.RimRadius, top = t.RimRadius, bottom = -1.4f * ring;
         var view = camera.Transform;
-        var eye = view.Position;
-        var lens = Projection(camera.Lens);
-        bool straight = LooksStraight(view);
+        bool straight = LooksStraight(view, out var eye);
+        if (!straight || !IsFinite(eye)) eye = view.Position;
+        var lens = Projection(camera);
         foreach (var (dx, dy) in (ReadOnlySpan<(float, float)>)[(-half, top), (half, top), (-half, bottom), (half, bottom)])
         {
             var offset = p + new Vector3(dx, dy, 0f) - eye;
@@ -36,21 +37,34 @@ public sealed class HoopViewCheck
         return true;
     }
 
-    private LensProjection Projection(in CameraLens lens)
+    /// <summary>The lens's projection, made again only when a number it depends on changed.</summary>
+    private LensProjection Projection(Camera camera)
     {
-        if (!_hasLens || lens != _lens)
+        float aspect = camera.Aspect;
+        if (!_hasLens || camera.fieldOfView != _lens.FieldOfView || aspect != _lens.Aspect ||
+            camera.orthographic != _lens.Orthographic || camera.orthographicSize != _lens.OrthographicSize)
         {
-            _lens = lens;
-            _projection = new LensProjection(lens);
+            _lens = camera.Lens;
+            _projection = new LensProjection(_lens);
             _hasLens = true;
         }
         return _projection;
     }
 
-    private static bool LooksStraight(Transform view)
+    /// <summary>
+    /// Whether the camera and every parent have the identity as local rotation, with the parents unscaled; then
+    /// <paramref name="eye"/> is the camera's world position as the sum of the local positions, from the camera up,
+    /// which is how the hierarchy adds them with nothing turned or scaled.
+    /// </summary>
+    private static bool LooksStraight(Transform view, out Vector3 eye)
     {
-        for (var x = view; x is not null; x = x.Parent)
-            if (x.LocalRotation != Quaternion.Identity) return false;
+        eye = view.LocalPosition;
+        if (view.LocalRotation != Quaternion.Identity) return false;
+        for (var x = view.Parent; x is not null; x = x.Parent)
+        {
+            if (x.LocalRotation != Quaternion.Identity || x.LocalScale != Vector3.One) return false;
+            eye += x.LocalPosition;
+        }
         return true;
     }
 
