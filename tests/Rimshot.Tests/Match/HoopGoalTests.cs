@@ -38,6 +38,26 @@ public class HoopGoalTests
         Assert.True(goals == f.Manager.scoreMy.Value, name);
     }
 
+    [Theory]
+    [InlineData("falls past its side", 0f, 0.4f, 0f, -0.4f, 0)]
+    [InlineData("moves sideways through it", 0.4f, 0f, -0.4f, 0f, 1)]
+    public void A_hoop_turned_on_its_side_scores_along_its_own_axis(string name, float x0, float y0, float x1, float y1, int goals)
+    {
+        using var f = new CourtFixture();
+        f.RemoveEnemy();
+        f.PlaceHoop(f.Player, Ring);
+        f.Player.rb!.isKinematic = true;
+        var turned = Angles.AboutZ(90f);
+        f.Player.Transform.Rotation = turned;
+        f.Player.rb.rotation = turned;
+        foreach (var (x, y) in new[] { (x0, y0), (x1, y1) })
+        {
+            f.PlaceBall(f.Ball, Ring + new Vector3(x, y, 0f));
+            f.Host.Step();
+        }
+        Assert.True(goals == f.Manager.scoreMy.Value, name);
+    }
+
     [Fact]
     public void Rising_back_at_once_does_not_score_until_the_ball_was_out_of_touch_long_enough()
     {
