@@ -207,7 +207,7 @@ public sealed class HoopCharacter : Component
         if (basket is null) return;
         var p = hoopReverse
             ? basket.Transform.InverseTransformPoint(Transform.Position)
-            : ToLocal(basket.Transform.Position);
+            : Transform.InverseTransformPoint(basket.Transform.Position);
         if (!(p.X * p.X + p.Z * p.Z < rhole))
         {
             basketState = 0;
@@ -221,22 +221,6 @@ public sealed class HoopCharacter : Component
             cantScore = true;
         }
         basketState = s;
-    }
-
-    /// <summary>
-    /// <paramref name="world"/> in the hoop's own frame. An unparented, unturned, unscaled hoop (its rotation is
-    /// frozen) takes the offset from its position as it stands: turning a finite offset by the identity and
-    /// dividing it by one give it back, up to the sign of a zero, which neither the radius nor the side test tells apart.
-    /// </summary>
-    private Vector3 ToLocal(Vector3 world)
-    {
-        var t = Transform;
-        if (t.Parent is null && t.LocalRotation == Quaternion.Identity && t.LocalScale == Vector3.One)
-        {
-            var d = world - t.LocalPosition;
-            if (float.IsFinite(d.X) && float.IsFinite(d.Y) && float.IsFinite(d.Z)) return d;
-        }
-        return t.InverseTransformPoint(world);
     }
 
     /// <summary>
