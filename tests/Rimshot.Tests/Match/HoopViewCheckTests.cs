@@ -55,4 +55,31 @@ public sealed class HoopViewCheckTests
             Assert.True(inView == check.Contains(camera, f.Player, t), $"{what}: the check says {!inView}");
         }
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-12f)]
+    public void Across_the_view_and_past_each_edge_the_check_agrees_with_the_cameras_own_projection(float yaw)
+    {
+        using var f = new CourtFixture();
+        f.RemoveEnemy();
+        var t = MatchTuning.Default;
+        var camera = f.Court.Camera;
+        camera.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        f.Player.rb!.isKinematic = true;
+        var check = new HoopViewCheck();
+        int inView = 0, outOfView = 0;
+        float w = f.Manager.widthX;
+        for (float x = -2f * w; x <= 2f * w; x += 0.13f)
+        {
+            for (float y = -3f; y <= 14f; y += 0.29f)
+            {
+                f.Player.Transform.Position = new Vector3(x, y, 0f);
+                bool expected = CornersInView(camera, f.Player, t);
+                Assert.True(expected == check.Contains(camera, f.Player, t), $"hoop at ({x:0.00}, {y:0.00}): the check says {!expected}");
+                if (expected) inView++; else outOfView++;
+            }
+        }
+        Assert.True(inView > 100 && outOfView > 100, $"the sweep shows {inView} places in view and {outOfView} out of it");
+    }
 }

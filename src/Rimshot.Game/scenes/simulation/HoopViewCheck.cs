@@ -28,14 +28,24 @@ public sealed class HoopViewCheck
         bool straight = LooksStraight(view, out var eye);
         if (!straight || !IsFinite(eye)) eye = view.Position;
         var lens = Projection(camera);
+        if (straight)
+        {
+            // Looking straight ahead, a point's place across the view follows from its x and its depth alone, and its
+            // place up the view from its y and its depth: two opposite corners give all four corners' places.
+            var upperLeft = p + new Vector3(-half, top, 0f) - eye;
+            var lowerRight = p + new Vector3(half, bottom, 0f) - eye;
+            if (IsFinite(upperLeft) && IsFinite(lowerRight)) return InView(lens.CameraToViewport(upperLeft)) && InView(lens.CameraToViewport(lowerRight));
+        }
         foreach (var (dx, dy) in (ReadOnlySpan<(float, float)>)[(-half, top), (half, top), (-half, bottom), (half, bottom)])
         {
             var offset = p + new Vector3(dx, dy, 0f) - eye;
             var v = lens.CameraToViewport(straight && IsFinite(offset) ? offset : Vector3.Transform(offset, Quaternion.Inverse(view.Rotation)));
-            if (v.Z <= 0f || v.X < 0f || v.X > 1f || v.Y < 0f || v.Y > 1f) return false;
+            if (!InView(v)) return false;
         }
         return true;
     }
+
+    private static bool InView(Vector3 v) => !(v.Z <= 0f || v.X < 0f || v.X > 1f || v.Y < 0f || v.Y > 1f);
 
     /// <summary>The lens's projection, made again only when a number it depends on changed.</summary>
     private LensProjection Projection(Camera camera)
