@@ -35,7 +35,9 @@ public abstract class HoopBotBase : Component
     private PhysicsWorld? _world;
 
     /// <summary>The clocks of this bot's host, looked up once.</summary>
-    protected TimeState Clock => _clock ??= Host.Time;
+    protected TimeState Clock => _clock ?? LookUpClock();
+
+    private TimeState LookUpClock() => _clock = Host.Time;
 
     /// <summary>Vertical gravity of this bot's physics world.</summary>
     protected float GravityY => (_world ??= Host.GetSystem<PhysicsWorld>()).Gravity.Y;
