@@ -17,6 +17,8 @@ public class HoopGoalTests
         { "enters from the side below the plane, leaves upward", new[] { (3f, -0.3f), (0.7f, -0.3f), (0.7f, 0.3f) }, 1 },
         { "crosses the plane outside the radius, then moves in", new[] { (3f, -0.3f), (3f, 0.3f), (0.7f, 0.3f), (0.7f, 0.6f) }, 0 },
         { "crosses just outside the radius", new[] { (1.05f, 0.3f), (1.05f, -0.3f) }, 0 },
+        { "crosses a hair outside the radius", new[] { (1.0005f, 0.3f), (1.0005f, -0.3f) }, 0 },
+        { "crosses a hair inside the radius", new[] { (-0.999f, 0.3f), (-0.999f, -0.3f) }, 1 },
         { "leaves the radius between the sightings", new[] { (0f, 0.4f), (4f, 0f), (0f, -0.4f) }, 0 },
         { "hangs above the ring", new[] { (0f, 0.4f), (0.3f, 0.2f), (0f, 0.05f) }, 0 },
     };
