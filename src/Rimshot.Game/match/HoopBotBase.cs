@@ -32,15 +32,14 @@ public abstract class HoopBotBase : Component
     public float TargetHeight => _tarHeight;
 
     private TimeState? _clock;
-    private PhysicsWorld? _world;
 
     /// <summary>The clocks of this bot's host, looked up once.</summary>
     protected TimeState Clock => _clock ?? LookUpClock();
 
     private TimeState LookUpClock() => _clock = Host.Time;
 
-    /// <summary>Vertical gravity of this bot's physics world.</summary>
-    protected float GravityY => (_world ??= Host.GetSystem<PhysicsWorld>()).Gravity.Y;
+    /// <summary>Vertical gravity of this bot's host's physics world.</summary>
+    protected float GravityY => Host.GetSystem<PhysicsWorld>().Gravity.Y;
 
     protected float HoopY => _hoop!.Transform.Position.Y;
 
