@@ -45,6 +45,10 @@ public partial class GameplayManager
     private int _countdownNext;
     private float _lastClockLeft = float.NaN;
     private readonly List<SymbolAnim> _symbolAnims = new();
+    private TimeState? _clock;
+
+    /// <summary>The clocks of the manager's host, looked up once.</summary>
+    private TimeState Clock => _clock ??= Host.Time;
 
     /// <summary>The match's sounds (hoops and balls report jumps and collisions here).</summary>
     public MatchSounds Sounds => _sounds ??= new MatchSounds(Host, effectsTuning);
@@ -55,8 +59,9 @@ public partial class GameplayManager
     public void UpdateEffects()
     {
         if (!_effectsReady) SetUpEffects();
-        float dt = Time.DeltaTime;
-        float now = Time.TimeSinceLevelLoad;
+        var clock = Clock;
+        float dt = clock.DeltaTime;
+        float now = clock.TimeSinceLevelLoad;
         ScreenFlashStep(dt);
         GoalFlashStep(now);
         DangerBackgroundStep();

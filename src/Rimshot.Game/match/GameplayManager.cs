@@ -463,7 +463,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
         float timeLeft = gameTime;
         bool enemyRunning = !noBot && enemy is not null && enemy.startAllowed && enemy.started;
         bool playerRunning = player is not null && player.startAllowed && player.started;
-        if (enemyRunning || playerRunning) timeLeft = gameTime - (Time.TimeSinceLevelLoad - startedTime);
+        if (enemyRunning || playerRunning) timeLeft = gameTime - (Clock.TimeSinceLevelLoad - startedTime);
 
         var sc0 = gameTimer?.sc0 ?? Vector3.One;
         if (timeLeft <= 6f)
@@ -497,14 +497,14 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     private void FadeStep()
     {
         if (_fadeLeft <= 0f || ended) return;
-        _fadeLeft -= Time.UnscaledDeltaTime;
+        _fadeLeft -= Clock.UnscaledDeltaTime;
         BlacknessAlpha = MathF.Max(0f, _fadeLeft / TutorialFadeTime);
         if (_fadeLeft <= 0f) blackness?.SetActive(false);
     }
 
     private void UpdateEnd()
     {
-        endTimer += Time.UnscaledDeltaTime;
+        endTimer += Clock.UnscaledDeltaTime;
         if (endTimer <= endSlowmoTime) return;
         float k = MathF.Min(1f, (endTimer - endSlowmoTime) / (0.5f * endScreenTime));
         BlacknessAlpha = 0.65f * k * k;

@@ -31,8 +31,15 @@ public abstract class HoopBotBase : Component
     public bool Committed => _freeFall;
     public float TargetHeight => _tarHeight;
 
-    /// <summary>Vertical gravity of the physics world.</summary>
-    protected static float GravityY => Physics.gravity.Y;
+    private TimeState? _clock;
+
+    /// <summary>The clocks of this bot's host, looked up once.</summary>
+    protected TimeState Clock => _clock ?? LookUpClock();
+
+    private TimeState LookUpClock() => _clock = Host.Time;
+
+    /// <summary>Vertical gravity of this bot's host's physics world.</summary>
+    protected float GravityY => Host.GetSystem<PhysicsWorld>().Gravity.Y;
 
     protected float HoopY => _hoop!.Transform.Position.Y;
 
@@ -99,8 +106,8 @@ public abstract class HoopBotBase : Component
     {
         if (_hoop is null || _gameplay is null) return false;
         var ball = _hoop.basket;
-        if (ball is null || Time.TimeScale < 0.01f) return false;
-        float dt = Time.FixedDeltaTime;
+        if (ball is null || Clock.TimeScale < 0.01f) return false;
+        float dt = Clock.FixedDeltaTime;
         float g = GravityY;
         float w = _gameplay.widthX;
         bool walls = _gameplay.walls.Value;
@@ -108,7 +115,7 @@ public abstract class HoopBotBase : Component
         float x = p0.X, y = p0.Y, vx = v.X, vy = v.Y;
         var bp = ball.Transform.Position;
         bool usePath = bossFuture && ball.bossLevel && ball.initted;
-        float t = Time.TimeSinceLevelLoad;
+        float t = Clock.TimeSinceLevelLoad;
         // The boss path moves the ball's anchor; the ball hangs below it on its joint. The prediction aims at
         // the ball, so the ball's present offset from the path is added to each future path position.
         Vector2 offset = Vector2.Zero;
@@ -160,8 +167,8 @@ public abstract class HoopBotBase : Component
     {
         if (_hoop is null || _gameplay is null) return 0;
         var ball = _hoop.basket;
-        if (ball is null || Time.TimeScale < 0.01f) return 0;
-        float dt = Time.FixedDeltaTime;
+        if (ball is null || Clock.TimeScale < 0.01f) return 0;
+        float dt = Clock.FixedDeltaTime;
         float g = GravityY;
         float w = _gameplay.widthX;
         bool walls = _gameplay.walls.Value;

@@ -46,6 +46,9 @@ public sealed class HoopCharacter : Component
     private GameplayManager? _gameplay;
     private bool _setUp;
     private BooleanVariable? _directionalSetting;
+    private TimeState? _clock;
+    /// <summary>A little over the goal radius, and the <see cref="rhole"/> it was taken of.</summary>
+    private float _reach, _reachOf = float.NaN;
 
     public CustomizeSkin? CustomizeSkin { get; private set; }
     public GameplayManager? Gameplay => _gameplay;
@@ -126,7 +129,7 @@ public sealed class HoopCharacter : Component
         }
         if (!basketTouched)
         {
-            untouchTimer += Time.DeltaTime;
+            untouchTimer += (_clock ??= Host.Time).DeltaTime;
             if (untouchTimer > resetScoreabilityTime) cantScore = false;
         }
         var pos = Transform.Position;
@@ -204,6 +207,11 @@ public sealed class HoopCharacter : Component
     public void ScoreCheck()
     {
         if (basket is null) return;
+        if (!hoopReverse && PlainlyWide(basket.Transform.Position))
+        {
+            basketState = 0;
+            return;
+        }
         var p = hoopReverse
             ? basket.Transform.InverseTransformPoint(Transform.Position)
             : Transform.InverseTransformPoint(basket.Transform.Position);
@@ -220,6 +228,33 @@ public sealed class HoopCharacter : Component
             cantScore = true;
         }
         basketState = s;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="ball"/> lies so far sideways of an unparented, unscaled, all but unturned hoop that
+    /// its point in the hoop's frame is outside the goal radius whatever the rounding. The hoop's turn is then under
+    /// a millionth in each part, so the point's sideways parts differ from the plain offset's by less than 1e-5 of
+    /// the offset's largest part; an offset wider than the radius (with a thousandth to spare) by 1e-4 of that part
+    /// squares above <see cref="rhole"/>. Anything else goes to the full test.
+    /// </summary>
+    private bool PlainlyWide(Vector3 ball)
+    {
+        var t = Transform;
+        if (t.Parent is not null || t.LocalScale != Vector3.One) return false;
+        var q = t.LocalRotation;
+        if (!(MathF.Abs(q.X) <= 1e-6f && MathF.Abs(q.Y) <= 1e-6f && MathF.Abs(q.Z) <= 1e-6f && MathF.Abs(MathF.Abs(q.W) - 1f) <= 1e-3f))
+            return false;
+        if (_reachOf != rhole)
+        {
+            _reachOf = rhole;
+            _reach = MathF.Sqrt(rhole) * 1.001f;
+        }
+        var d = ball - t.LocalPosition;
+        float x = MathF.Abs(d.X), z = MathF.Abs(d.Z);
+        float largest = MathF.Max(x, MathF.Max(MathF.Abs(d.Y), z));
+        if (!float.IsFinite(largest)) return false;
+        float slack = 1e-4f * largest;
+        return x - slack > _reach || z - slack > _reach;
     }
 
     /// <summary>

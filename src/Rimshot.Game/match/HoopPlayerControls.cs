@@ -21,19 +21,20 @@ public sealed class HoopPlayerControls : Component
     protected override void Update()
     {
         // Frozen match time (the pause card and its countdown) takes no jumps.
-        if ((_gameplay is not null && _gameplay.ended) || Time.TimeScale <= 0f) return;
-        bool space = Input.GetKeyDown(Key.Space);
+        if ((_gameplay is not null && _gameplay.ended) || Host.Time.TimeScale <= 0f) return;
+        var input = Host.GetSystem<InputState>();
+        bool space = input.GetKeyDown(Key.Space);
         bool press = false;
         float px = 0f;
-        if (Input.GetMouseButtonDown(0))
+        if (input.GetMouseButtonDown(0))
         {
             press = true;
-            px = Input.MousePosition.X;
+            px = input.MousePosition.X;
         }
-        else if (Input.TouchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began)
+        else if (input.TouchCount > 0 && input.GetTouch(0).phase == TouchPhase.Began)
         {
             press = true;
-            px = Input.GetTouch(0).position.X;
+            px = input.GetTouch(0).position.X;
         }
         if (!press && !space) return;
         if (!press)
@@ -46,7 +47,7 @@ public sealed class HoopPlayerControls : Component
             jump?.Raise(this);
             return;
         }
-        float w = Screen.Width;
+        float w = (int)input.ScreenSize.X;
         float x = w > 0f ? px / w : 0.5f;
         if (x > 0.5f)
         {

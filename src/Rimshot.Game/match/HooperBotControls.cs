@@ -77,9 +77,9 @@ public sealed class HooperBotControls : HoopBotBase
     protected override void FixedUpdate()
     {
         if (_hoop is null || _gameplay is null || !_hoop.startAllowed) return;
-        float step = Time.FixedDeltaTime;
+        float step = Clock.FixedDeltaTime;
         _fixedDeltaTime = step;
-        _timeSinceLevelLoad = Time.TimeSinceLevelLoad;
+        _timeSinceLevelLoad = Clock.TimeSinceLevelLoad;
         _thinkTimer += step;
         if (_thinkTimer > _deltaThink)
         {
@@ -97,7 +97,7 @@ public sealed class HooperBotControls : HoopBotBase
             return;
         }
         KeepHeight(step);
-        if (Time.FrameCount % 2 == 0 && _gameplay.started && !_noPredictions &&
+        if (Clock.FrameCount % 2 == 0 && _gameplay.started && !_noPredictions &&
             FlightHits(new System.Numerics.Vector2(_hoop.jumpVec.X * CurrentDirection, _hoop.jumpVec.Y), true))
         {
             Jump();

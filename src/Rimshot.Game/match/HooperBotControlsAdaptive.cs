@@ -119,7 +119,7 @@ public sealed class HooperBotControlsAdaptive : HoopBotBase
     protected override void FixedUpdate()
     {
         if (_hoop is null || _gameplay is null || !_hoop.startAllowed) return;
-        float step = Time.FixedDeltaTime;
+        float step = Clock.FixedDeltaTime;
         _thinkTimer += step;
         if (_thinkTimer > _deltaThink)
         {
@@ -153,7 +153,7 @@ public sealed class HooperBotControlsAdaptive : HoopBotBase
 
         if (Directional) PseudoWallsUpdate();
         KeepHeight(step);
-        if (Time.FrameCount % 2 != 0) return;
+        if (Clock.FrameCount % 2 != 0) return;
         int p = Prediction(true);
         if (p == 0) return;
         if (p == CurrentDirection)
@@ -172,7 +172,7 @@ public sealed class HooperBotControlsAdaptive : HoopBotBase
     /// <summary>−1 / +1 when a jump that way would hit (or 1 when the current flight hits), else 0.</summary>
     public int Prediction(bool asJump)
     {
-        if (_noPredictions || Time.TimeScale < 0.01f || _hoop is null) return 0;
+        if (_noPredictions || Clock.TimeScale < 0.01f || _hoop is null) return 0;
         if (!asJump) return FlightHits(CurrentVelocity, false) ? 1 : 0;
         var j = _hoop.jumpVec;
         return JumpFlightsHit(j.X, j.Y);

@@ -17,6 +17,8 @@ public class HoopGoalTests
         { "enters from the side below the plane, leaves upward", new[] { (3f, -0.3f), (0.7f, -0.3f), (0.7f, 0.3f) }, 1 },
         { "crosses the plane outside the radius, then moves in", new[] { (3f, -0.3f), (3f, 0.3f), (0.7f, 0.3f), (0.7f, 0.6f) }, 0 },
         { "crosses just outside the radius", new[] { (1.05f, 0.3f), (1.05f, -0.3f) }, 0 },
+        { "crosses a hair outside the radius", new[] { (1.0005f, 0.3f), (1.0005f, -0.3f) }, 0 },
+        { "crosses a hair inside the radius", new[] { (-0.999f, 0.3f), (-0.999f, -0.3f) }, 1 },
         { "leaves the radius between the sightings", new[] { (0f, 0.4f), (4f, 0f), (0f, -0.4f) }, 0 },
         { "hangs above the ring", new[] { (0f, 0.4f), (0.3f, 0.2f), (0f, 0.05f) }, 0 },
     };
@@ -33,6 +35,26 @@ public class HoopGoalTests
         foreach (var (x, y) in path)
         {
             f.PlaceBall(f.Ball, Ring + new Vector3(x * r, y, 0f));
+            f.Host.Step();
+        }
+        Assert.True(goals == f.Manager.scoreMy.Value, name);
+    }
+
+    [Theory]
+    [InlineData("falls past its side", 0f, 0.4f, 0f, -0.4f, 0)]
+    [InlineData("moves sideways through it", 0.4f, 0f, -0.4f, 0f, 1)]
+    public void A_hoop_turned_on_its_side_scores_along_its_own_axis(string name, float x0, float y0, float x1, float y1, int goals)
+    {
+        using var f = new CourtFixture();
+        f.RemoveEnemy();
+        f.PlaceHoop(f.Player, Ring);
+        f.Player.rb!.isKinematic = true;
+        var turned = Angles.AboutZ(90f);
+        f.Player.Transform.Rotation = turned;
+        f.Player.rb.rotation = turned;
+        foreach (var (x, y) in new[] { (x0, y0), (x1, y1) })
+        {
+            f.PlaceBall(f.Ball, Ring + new Vector3(x, y, 0f));
             f.Host.Step();
         }
         Assert.True(goals == f.Manager.scoreMy.Value, name);

@@ -149,6 +149,7 @@ public static class MatchSimulator
         var g = m.Court.Manager;
         int maxFrames = (int)(options.MaxSeconds / FrameTime);
         var escaped = new HashSet<EngineObject>();
+        var view = new HoopViewCheck();
         float endedAt = -1f;
         int playFrames = 0, inView = 0;
         var tuning = options.EffectiveTuning;
@@ -159,7 +160,7 @@ public static class MatchSimulator
             CountEscapes(m.Court, escaped);
             if (g.ended || !m.Court.Player.started) continue;
             playFrames++;
-            if (HoopInView(m.Court.Camera, m.Court.Player, tuning)) inView++;
+            if (view.Contains(m.Court.Camera, m.Court.Player, tuning)) inView++;
         }
         float seconds = endedAt < 0f ? options.MaxSeconds : MathF.Max(0f, endedAt - g.startedTime);
         string bot = g.enemy?.GetComponent<HooperBotControlsAdaptive>() is not null ? "adaptive" : "classic";
@@ -167,26 +168,8 @@ public static class MatchSimulator
             PlayFrames: playFrames, InViewFrames: inView);
     }
 
-    /// <summary>
-    /// Whether the hoop's ring and net lie wholly inside <paramref name="camera"/>'s view: the ring's outer edge
-    /// sideways and its tube's top, and the net's bottom (1.4 ring radii under the ring).
-    /// </summary>
-    public static bool HoopInView(Camera camera, HoopCharacter hoop, MatchTuning t)
-    {
-        var p = hoop.Transform.Position;
-        float ring = t.HoopRadius + t.RimRadius;
-        float half = ring + t.RimRadius, top = t.RimRadius, bottom = -1.4f * ring;
-        var eye = camera.Transform.Position;
-        var toCamera = System.Numerics.Quaternion.Inverse(camera.Transform.Rotation);
-        var lens = new LensProjection(camera.Lens);
-        foreach (var (dx, dy) in (ReadOnlySpan<(float, float)>)[(-half, top), (half, top), (-half, bottom), (half, bottom)])
-        {
-            var corner = p + new System.Numerics.Vector3(dx, dy, 0f);
-            var v = lens.CameraToViewport(System.Numerics.Vector3.Transform(corner - eye, toCamera));
-            if (v.Z <= 0f || v.X < 0f || v.X > 1f || v.Y < 0f || v.Y > 1f) return false;
-        }
-        return true;
-    }
+    /// <summary>Whether the hoop's ring and net lie wholly inside <paramref name="camera"/>'s view (see <see cref="HoopViewCheck"/>).</summary>
+    public static bool HoopInView(Camera camera, HoopCharacter hoop, MatchTuning t) => new HoopViewCheck().Contains(camera, hoop, t);
 
     /// <summary>Adds every hoop or ball now outside the court (wrap-around aside) to <paramref name="escaped"/>.</summary>
     public static void CountEscapes(CourtBuilder.Court court, HashSet<EngineObject> escaped)

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Rimshot.Engine;
+using Rimshot.Game.Content;
+
+namespace Gameplay;
+
+/// <summary>
+/// Tells whether a hoop's ring and net lie wholly inside a camera's view, frame after frame: the ring's outer edge
+/// sideways and its tube's top, and the net's bottom (1.4 ring radii under the ring).
+/// <para>The lens's projection is kept while the numbers it depends on stay the same. A camera whose own and whose
+/// parents' local rotations are all the identity, under unscaled parents, looks straight along +z: its world
+/// rotation is then the identity and its world position the sum of the local positions, and turning a finite
+/// point by the identity gives back the point itself, so the corners go straight to the lens, each as the general
+/// path turns it (up to the sign of a zero, which no bound tells apart).</para>
+/// </summary>
+public sealed class HoopViewCheck
+{
+    private CameraLens _lens;
+    private LensProjection _projection;
+    private bool _hasLens;
+
+    public bool Contains(Camera camera, HoopCharacter hoop, MatchTuning t)
+    {
+        var p = hoop.Transform.Position;
+        float ring = t.HoopRadius + t.RimRadius;
+        float half = ring + t.RimRadius, top = t.RimRadius, bottom = -1.4f * ring;
+        var view = camera.Transform;
+        bool straight = LooksStraight(view, out var eye);
+        if (!straight || !IsFinite(eye)) eye = view.Position;
+        var lens = Projection(camera);
+        if (straight)
+        {
+            // Looking straight ahead, a point's place across the view follows from its x and its depth alone, and its
+            // place up the view from its y and its depth: two opposite corners give all four corners' places.
+            var upperLeft = p + new Vector3(-half, top, 0f) - eye;
+            var lowerRight = p + new Vector3(half, bottom, 0f) - eye;
+            if (IsFinite(upperLeft) && IsFinite(lowerRight)) return InView(lens.CameraToViewport(upperLeft)) && InView(lens.CameraToViewport(lowerRight));
+        }
+        foreach (var (dx, dy) in (ReadOnlySpan<(float, float)>)[(-half, top), (half, top), (-half, bottom), (half, bottom)])
+        {
+            var offset = p + new Vector3(dx, dy, 0f) - eye;
+            var v = lens.CameraToViewport(straight && IsFinite(offset) ? offset : Vector3.Transform(offset, Quaternion.Inverse(view.Rotation)));
+            if (!InView(v)) return false;
+        }
+        return true;
+    }
+
+    private static bool InView(Vector3 v) => !(v.Z <= 0f || v.X < 0f || v.X > 1f || v.Y < 0f || v.Y > 1f);
+
+    /// <summary>The lens's projection, made again only when a number it depends on changed.</summary>
+    private LensProjection Projection(Camera camera)
+    {
+        float aspect = camera.Aspect;
+        if (!_hasLens || camera.fieldOfView != _lens.FieldOfView || aspect != _lens.Aspect ||
+            camera.orthographic != _lens.Orthographic || camera.orthographicSize != _lens.OrthographicSize)
+        {
+            _lens = camera.Lens;
+            _projection = new LensProjection(_lens);
+            _hasLens = true;
+        }
+        return _projection;
+    }
+
+    /// <summary>
+    /// Whether the camera and every parent have the identity as local rotation, with the parents unscaled; then
+    /// <paramref name="eye"/> is the camera's world position as the sum of the local positions, from the camera up,
+    /// which is how the hierarchy adds them with nothing turned or scaled.
+    /// </summary>
+    private static bool LooksStraight(Transform view, out Vector3 eye)
+    {
+        eye = view.LocalPosition;
+        if (view.LocalRotation != Quaternion.Identity) return false;
+        for (var x = view.Parent; x is not null; x = x.Parent)
+        {
+            if (x.LocalRotation != Quaternion.Identity || x.LocalScale != Vector3.One) return false;
+            eye += x.LocalPosition;
+        }
+        return true;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}
