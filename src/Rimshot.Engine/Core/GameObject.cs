@@ -108,6 +108,7 @@ public sealed class GameObject : EngineObject
         components.Add(c);
         c.callbacks = ComponentCallbackTable.For(c.GetType());
         if ((c.callbacks & ComponentCallbacks.Physics) != 0) physicsListeners++;
+        Host.Scenes.ObjectsChanged();
     }
 
     public T? GetComponent<T>() where T : class
@@ -186,6 +187,7 @@ public sealed class GameObject : EngineObject
     private void MarkDestroyed()
     {
         destroyed = true;
+        Host.Scenes.ObjectsChanged();
         foreach (var c in components) c.destroyed = true;
         foreach (var child in Transform.children) child.GameObject.MarkDestroyed();
     }
@@ -198,6 +200,7 @@ public sealed class GameObject : EngineObject
 
     internal void RecomputeActive()
     {
+        Host.Scenes.ObjectsChanged();
         var p = Transform.parent;
         activeInHierarchy = _activeSelf && !destroyed && (p is null ? Scene is not null : p.GameObject.activeInHierarchy);
         foreach (var child in Transform.children) child.GameObject.RecomputeActive();
@@ -206,6 +209,7 @@ public sealed class GameObject : EngineObject
     internal void MoveToScene(Scene? scene)
     {
         Scene = scene;
+        Host.Scenes.ObjectsChanged();
         foreach (var child in Transform.children) child.GameObject.MoveToScene(scene);
     }
 

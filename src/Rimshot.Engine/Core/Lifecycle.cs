@@ -187,6 +187,7 @@ public sealed class Lifecycle
         var children = go.Transform.children;
         for (int i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].GameObject, detach: false);
         go.activeInHierarchy = false;
+        _host.Scenes.ObjectsChanged();
         if (detach)
         {
             if (go.Transform.parent is { } p) p.ChildList.Remove(go.Transform);
@@ -204,6 +205,7 @@ public sealed class Lifecycle
     private void FinishComponent(Component c)
     {
         c.destroyed = true;
+        _host.Scenes.ObjectsChanged();
         if (c.enabledCalled)
         {
             c.enabledCalled = false;

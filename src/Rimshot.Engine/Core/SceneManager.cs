@@ -37,6 +37,14 @@ public sealed class SceneManager
 
     internal Scene SceneForNewObjects => _building ?? ActiveScene;
 
+    /// <summary>
+    /// Changes whenever a component is added or destroyed or an object's activity or place may have changed; while
+    /// it stays the same, <see cref="FindObjectsOfType{T}(List{T}, bool)"/> finds the same components.
+    /// </summary>
+    public long ObjectsVersion { get; private set; }
+
+    internal void ObjectsChanged() => ObjectsVersion++;
+
     public void Register(string name, Action<Scene> build) => _builders[name] = build;
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
     public IEnumerable<string> RegisteredNames => _builders.Keys;
