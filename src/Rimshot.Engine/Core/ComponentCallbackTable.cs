@@ -3,12 +3,18 @@ using System.Reflection;
 
 namespace Rimshot.Engine;
 
-/// <summary>Which per-frame calls a component type overrides, found once per type by reflection.</summary>
+/// <summary>
+/// Which per-frame calls a component type overrides, found once per type by reflection, and the type's number: a
+/// small number given to each component type on its first use in the process.
+/// </summary>
 internal static class ComponentCallbackTable
 {
-    private static readonly ConcurrentDictionary<Type, ComponentCallbacks> Cache = new();
+    private static readonly ConcurrentDictionary<Type, (ComponentCallbacks Callbacks, int Number)> Cache = new();
+    private static int _lastNumber = -1;
 
-    public static ComponentCallbacks For(Type type) => Cache.GetOrAdd(type, Compute);
+    public static (ComponentCallbacks Callbacks, int Number) For(Type type) => Cache.GetOrAdd(type, Describe);
+
+    private static (ComponentCallbacks, int) Describe(Type type) => (Compute(type), Interlocked.Increment(ref _lastNumber));
 
     private static ComponentCallbacks Compute(Type type)
     {

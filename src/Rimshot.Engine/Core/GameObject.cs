@@ -37,6 +37,8 @@ public sealed class GameObject : EngineObject
         transform.Name = name;
         Transform = transform;
         components.Add(transform);
+        var transformType = transform.GetType();
+        Host.Scenes.ComponentTypeAdded(transformType, ComponentCallbackTable.For(transformType).Number);
         if (parent is not null)
         {
             Scene = parent.GameObject.Scene;
@@ -106,7 +108,10 @@ public sealed class GameObject : EngineObject
         if (destroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         c.gameObject = this;
         components.Add(c);
-        c.callbacks = ComponentCallbackTable.For(c.GetType());
+        var type = c.GetType();
+        var (callbacks, number) = ComponentCallbackTable.For(type);
+        c.callbacks = callbacks;
+        Host.Scenes.ComponentTypeAdded(type, number);
         if ((c.callbacks & ComponentCallbacks.Physics) != 0) physicsListeners++;
         Host.Scenes.ObjectsChanged();
     }
