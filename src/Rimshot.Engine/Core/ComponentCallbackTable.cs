@@ -10,11 +10,29 @@ namespace Rimshot.Engine;
 internal static class ComponentCallbackTable
 {
     private static readonly ConcurrentDictionary<Type, (ComponentCallbacks Callbacks, int Number)> Cache = new();
+    private static readonly object Gate = new();
     private static int _lastNumber = -1;
+    private static Type[] _byNumber = new Type[256];
 
     public static (ComponentCallbacks Callbacks, int Number) For(Type type) => Cache.GetOrAdd(type, Describe);
 
-    private static (ComponentCallbacks, int) Describe(Type type) => (Compute(type), Interlocked.Increment(ref _lastNumber));
+    /// <summary>The type of a number <see cref="For"/> gave.</summary>
+    public static Type TypeOf(int number) => Volatile.Read(ref _byNumber)[number];
+
+    private static (ComponentCallbacks, int) Describe(Type type)
+    {
+        var callbacks = Compute(type);
+        lock (Gate)
+        {
+            int number = _lastNumber + 1;
+            var byNumber = _byNumber;
+            if (number == byNumber.Length) Array.Resize(ref byNumber, byNumber.Length * 2);
+            byNumber[number] = type;
+            Volatile.Write(ref _byNumber, byNumber);
+            _lastNumber = number;
+            return (callbacks, number);
+        }
+    }
 
     private static ComponentCallbacks Compute(Type type)
     {

@@ -38,7 +38,7 @@ public sealed class GameObject : EngineObject
         Transform = transform;
         components.Add(transform);
         var transformType = transform.GetType();
-        Host.Scenes.ComponentTypeAdded(transformType, ComponentCallbackTable.For(transformType).Number);
+        Host.Scenes.ComponentTypes.Add(ComponentCallbackTable.For(transformType).Number);
         if (parent is not null)
         {
             Scene = parent.GameObject.Scene;
@@ -111,7 +111,7 @@ public sealed class GameObject : EngineObject
         var type = c.GetType();
         var (callbacks, number) = ComponentCallbackTable.For(type);
         c.callbacks = callbacks;
-        Host.Scenes.ComponentTypeAdded(type, number);
+        Host.Scenes.ComponentTypes.Add(number);
         if ((c.callbacks & ComponentCallbacks.Physics) != 0) physicsListeners++;
         Host.Scenes.ObjectsChanged();
     }

@@ -21,6 +21,7 @@ public sealed class SceneManager
     internal SceneManager(GameHost host)
     {
         _host = host;
+        ComponentTypes = new AddedComponentTypes(host);
         _persistent = new Scene("DontDestroyOnLoad", 0) { IsLoaded = true };
         ActiveScene = new Scene("Untitled", _nextHandle++) { IsLoaded = true };
         _loaded.Add(ActiveScene);
@@ -45,45 +46,8 @@ public sealed class SceneManager
 
     internal void ObjectsChanged() => ObjectsVersion++;
 
-    /// <summary>Every component type added on this host, once, in the order first added; and which type numbers they have.</summary>
-    private readonly List<Type> _componentTypes = new();
-    private bool[] _componentTypeAdded = new bool[256];
-
-    internal void ComponentTypeAdded(Type type, int number)
-    {
-        var added = _componentTypeAdded;
-        if ((uint)number < (uint)added.Length && added[number]) return;
-        if (number >= added.Length) Array.Resize(ref _componentTypeAdded, Math.Max(number + 1, added.Length * 2));
-        _componentTypeAdded[number] = true;
-        _componentTypes.Add(type);
-    }
-
-    /// <summary>How far one host has checked its component types against T, and whether one of them is a T.</summary>
-    private sealed class TypePresence<T>
-    {
-        public int Checked;
-        public bool Found;
-    }
-
-    /// <summary>
-    /// False while no component of a type that is a T was ever added on this host: then no search for T can find
-    /// one. Each added type is tested against T once.
-    /// </summary>
-    public bool MayHold<T>() where T : class
-    {
-        var presence = _host.Services.Get<TypePresence<T>>();
-        if (presence.Found) return true;
-        var types = _componentTypes;
-        for (; presence.Checked < types.Count; presence.Checked++)
-        {
-            if (typeof(T).IsAssignableFrom(types[presence.Checked]))
-            {
-                presence.Found = true;
-                return true;
-            }
-        }
-        return false;
-    }
+    /// <summary>The component types added on this host.</summary>
+    internal AddedComponentTypes ComponentTypes { get; }
 
     public void Register(string name, Action<Scene> build) => _builders[name] = build;
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
@@ -131,7 +95,7 @@ public sealed class SceneManager
     /// <summary>Live components of type T on active objects (or all objects) of the loaded scenes.</summary>
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!MayHold<T>()) return;
+        if (!ComponentTypes.MayHold<T>()) return;
         foreach (var s in _persistent.roots) s.CollectInChildren(results, includeInactive);
         foreach (var scene in _loaded)
             foreach (var root in scene.roots)
@@ -141,7 +105,7 @@ public sealed class SceneManager
     /// <summary>The first of <see cref="FindObjectsOfType{T}(List{T}, bool)"/>'s results, found without collecting them.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        if (!MayHold<T>()) return null;
+        if (!ComponentTypes.MayHold<T>()) return null;
         foreach (var root in _persistent.roots)
             if (root.GetComponentInChildren<T>(includeInactive) is { } found) return found;
         foreach (var scene in _loaded)
