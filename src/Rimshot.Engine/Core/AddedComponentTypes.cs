@@ -37,15 +37,10 @@ internal sealed class AddedComponentTypes
     {
         var presence = _host.Services.Get<Presence<T>>();
         if (presence.Found) return true;
-        for (; presence.Tested < _count; presence.Tested++)
-        {
-            if (IsA<T>.Test(_numbers[presence.Tested]))
-            {
-                presence.Found = true;
-                return true;
-            }
-        }
-        return false;
+        if (presence.Tested == _count) return false;
+        presence.Found = IsA<T>.AnyOf(_numbers, presence.Tested, _count);
+        presence.Tested = _count;
+        return presence.Found;
     }
 
     /// <summary>Whether the type of a number is a T, tested once per number in the process.</summary>
@@ -55,22 +50,38 @@ internal sealed class AddedComponentTypes
         private static readonly object Gate = new();
         private static byte[] _known = new byte[256];
 
-        public static bool Test(int number)
+        /// <summary>Whether one of the types of <paramref name="numbers"/>[<paramref name="from"/>..<paramref name="to"/>) is a T.</summary>
+        public static bool AnyOf(int[] numbers, int from, int to)
         {
             var known = Volatile.Read(ref _known);
-            if ((uint)number < (uint)known.Length && known[number] != 0) return known[number] == Yes;
-            bool result = typeof(T).IsAssignableFrom(ComponentCallbackTable.TypeOf(number));
+            for (int i = from; i < to; i++)
+            {
+                int number = numbers[i];
+                byte answer = (uint)number < (uint)known.Length ? known[number] : (byte)0;
+                if (answer == 0)
+                {
+                    answer = Test(number);
+                    known = Volatile.Read(ref _known);
+                }
+                if (answer == Yes) return true;
+            }
+            return false;
+        }
+
+        private static byte Test(int number)
+        {
+            byte answer = typeof(T).IsAssignableFrom(ComponentCallbackTable.TypeOf(number)) ? Yes : No;
             lock (Gate)
             {
-                known = _known;
+                var known = _known;
                 if (number >= known.Length)
                 {
                     Array.Resize(ref known, Math.Max(number + 1, known.Length * 2));
                     Volatile.Write(ref _known, known);
                 }
-                known[number] = result ? Yes : No;
+                known[number] = answer;
             }
-            return result;
+            return answer;
         }
     }
 }
