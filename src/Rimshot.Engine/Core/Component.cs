@@ -59,6 +59,7 @@ public abstract class Component : EngineObject
     {
         if (destroyed || this is Transform) return;
         destroyed = true;
+        gameObject?.Host.Scenes.ObjectsChanged();
         gameObject?.Host.Lifecycle.QueueDestroy(this);
     }
 

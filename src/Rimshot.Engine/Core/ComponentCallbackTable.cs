@@ -3,12 +3,36 @@ using System.Reflection;
 
 namespace Rimshot.Engine;
 
-/// <summary>Which per-frame calls a component type overrides, found once per type by reflection.</summary>
+/// <summary>
+/// Which per-frame calls a component type overrides, found once per type by reflection, and the type's number: a
+/// small number given to each component type on its first use in the process.
+/// </summary>
 internal static class ComponentCallbackTable
 {
-    private static readonly ConcurrentDictionary<Type, ComponentCallbacks> Cache = new();
+    private static readonly ConcurrentDictionary<Type, (ComponentCallbacks Callbacks, int Number)> Cache = new();
+    private static readonly object Gate = new();
+    private static int _lastNumber = -1;
+    private static Type[] _byNumber = new Type[256];
 
-    public static ComponentCallbacks For(Type type) => Cache.GetOrAdd(type, Compute);
+    public static (ComponentCallbacks Callbacks, int Number) For(Type type) => Cache.GetOrAdd(type, Describe);
+
+    /// <summary>The type of a number <see cref="For"/> gave.</summary>
+    public static Type TypeOf(int number) => Volatile.Read(ref _byNumber)[number];
+
+    private static (ComponentCallbacks, int) Describe(Type type)
+    {
+        var callbacks = Compute(type);
+        lock (Gate)
+        {
+            int number = _lastNumber + 1;
+            var byNumber = _byNumber;
+            if (number == byNumber.Length) Array.Resize(ref byNumber, byNumber.Length * 2);
+            byNumber[number] = type;
+            Volatile.Write(ref _byNumber, byNumber);
+            _lastNumber = number;
+            return (callbacks, number);
+        }
+    }
 
     private static readonly (string Name, ComponentCallbacks Flag)[] PhysicsMessages =
     [

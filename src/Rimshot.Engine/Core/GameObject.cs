@@ -41,6 +41,8 @@ public sealed class GameObject : EngineObject
         transform.Name = name;
         Transform = transform;
         components.Add(transform);
+        var transformType = transform.GetType();
+        Host.Scenes.ComponentTypes.Add(ComponentCallbackTable.For(transformType).Number);
         if (parent is not null)
         {
             Scene = parent.GameObject.Scene;
@@ -110,10 +112,14 @@ public sealed class GameObject : EngineObject
         if (destroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         c.gameObject = this;
         components.Add(c);
-        c.callbacks = ComponentCallbackTable.For(c.GetType());
+        var type = c.GetType();
+        var (callbacks, number) = ComponentCallbackTable.For(type);
+        c.callbacks = callbacks;
+        Host.Scenes.ComponentTypes.Add(number);
         if ((c.callbacks & ComponentCallbacks.Physics) != 0) physicsListeners++;
         if ((c.callbacks & ComponentCallbacks.LaterContact) != 0) laterContactReaders++;
         if ((c.callbacks & ComponentCallbacks.Stay) != 0) stayListeners++;
+        Host.Scenes.ObjectsChanged();
     }
 
     public T? GetComponent<T>() where T : class
@@ -192,6 +198,7 @@ public sealed class GameObject : EngineObject
     private void MarkDestroyed()
     {
         destroyed = true;
+        Host.Scenes.ObjectsChanged();
         foreach (var c in components) c.destroyed = true;
         foreach (var child in Transform.children) child.GameObject.MarkDestroyed();
     }
@@ -204,6 +211,7 @@ public sealed class GameObject : EngineObject
 
     internal void RecomputeActive()
     {
+        Host.Scenes.ObjectsChanged();
         var p = Transform.parent;
         activeInHierarchy = _activeSelf && !destroyed && (p is null ? Scene is not null : p.GameObject.activeInHierarchy);
         foreach (var child in Transform.children) child.GameObject.RecomputeActive();
@@ -212,6 +220,7 @@ public sealed class GameObject : EngineObject
     internal void MoveToScene(Scene? scene)
     {
         Scene = scene;
+        Host.Scenes.ObjectsChanged();
         foreach (var child in Transform.children) child.GameObject.MoveToScene(scene);
     }
 

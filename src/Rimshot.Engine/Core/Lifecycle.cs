@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Rimshot.Engine;
 
 /// <summary>
@@ -129,18 +131,44 @@ public sealed class Lifecycle
     private struct UpdateCall : IFrameCall { public readonly void Call(Component c) => c.Update(); }
     private struct LateUpdateCall : IFrameCall { public readonly void Call(Component c) => c.LateUpdate(); }
 
+    /// <summary>
+    /// Calls the components listed when the pass begins. The list only grows during a pass (it is compacted at its
+    /// end), so the pass reads its first entries in place. A call that throws is logged and the pass goes on with
+    /// the next component; one guarded region spans the whole pass and is entered again after each exception.
+    /// </summary>
     private void Run<TCall>(CallList list) where TCall : struct, IFrameCall
     {
-        var items = list.Items;
-        int n = items.Count;
-        bool rethrow = _host.Options.RethrowExceptions;
-        for (int i = 0; i < n; i++)
+        var items = CollectionsMarshal.AsSpan(list.Items);
+        if (_host.Options.RethrowExceptions)
         {
-            var c = items[i];
-            if (!c.enabledCalled || c.destroyed) { list.Dirty = true; continue; }
-            if (rethrow) { default(TCall).Call(c); continue; }
-            try { default(TCall).Call(c); }
-            catch (Exception e) { _host.Log.Exception(e, c); }
+            for (int i = 0; i < items.Length; i++)
+            {
+                var c = items[i];
+                if (!c.enabledCalled || c.destroyed) { list.Dirty = true; continue; }
+                default(TCall).Call(c);
+            }
+        }
+        else
+        {
+            int i = 0;
+            while (true)
+            {
+                try
+                {
+                    for (; i < items.Length; i++)
+                    {
+                        var c = items[i];
+                        if (!c.enabledCalled || c.destroyed) { list.Dirty = true; continue; }
+                        default(TCall).Call(c);
+                    }
+                    break;
+                }
+                catch (Exception e)
+                {
+                    _host.Log.Exception(e, items[i]);
+                    i++;
+                }
+            }
         }
         if (list.Dirty) list.Compact();
     }
@@ -187,6 +215,7 @@ public sealed class Lifecycle
         var children = go.Transform.children;
         for (int i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].GameObject, detach: false);
         go.activeInHierarchy = false;
+        _host.Scenes.ObjectsChanged();
         if (detach)
         {
             if (go.Transform.parent is { } p) p.ChildList.Remove(go.Transform);
@@ -208,6 +237,7 @@ public sealed class Lifecycle
     private void FinishComponent(Component c)
     {
         c.destroyed = true;
+        _host.Scenes.ObjectsChanged();
         if (c.enabledCalled)
         {
             c.enabledCalled = false;

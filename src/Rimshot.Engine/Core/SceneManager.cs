@@ -21,6 +21,7 @@ public sealed class SceneManager
     internal SceneManager(GameHost host)
     {
         _host = host;
+        ComponentTypes = new AddedComponentTypes(host);
         _persistent = new Scene("DontDestroyOnLoad", 0) { IsLoaded = true };
         ActiveScene = new Scene("Untitled", _nextHandle++) { IsLoaded = true };
         _loaded.Add(ActiveScene);
@@ -36,6 +37,17 @@ public sealed class SceneManager
     public event Action<Scene>? SceneUnloaded;
 
     internal Scene SceneForNewObjects => _building ?? ActiveScene;
+
+    /// <summary>
+    /// Changes whenever a component is added or destroyed or an object's activity or place may have changed; while
+    /// it stays the same, <see cref="FindObjectsOfType{T}(List{T}, bool)"/> finds the same components.
+    /// </summary>
+    public long ObjectsVersion { get; private set; }
+
+    internal void ObjectsChanged() => ObjectsVersion++;
+
+    /// <summary>The component types added on this host.</summary>
+    internal AddedComponentTypes ComponentTypes { get; }
 
     public void Register(string name, Action<Scene> build) => _builders[name] = build;
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
@@ -83,6 +95,7 @@ public sealed class SceneManager
     /// <summary>Live components of type T on active objects (or all objects) of the loaded scenes.</summary>
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
+        if (!ComponentTypes.MayHold<T>()) return;
         foreach (var s in _persistent.roots) s.CollectInChildren(results, includeInactive);
         foreach (var scene in _loaded)
             foreach (var root in scene.roots)
@@ -92,6 +105,7 @@ public sealed class SceneManager
     /// <summary>The first of <see cref="FindObjectsOfType{T}(List{T}, bool)"/>'s results, found without collecting them.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
+        if (!ComponentTypes.MayHold<T>()) return null;
         foreach (var root in _persistent.roots)
             if (root.GetComponentInChildren<T>(includeInactive) is { } found) return found;
         foreach (var scene in _loaded)

@@ -145,4 +145,19 @@ public class RemoteConfigTests
         Assert.False(jump.Value);     // a choice was made: the scheme stays
         Assert.Equal(5, initter!.MaxBalls);
     }
+
+    [Fact]
+    public void Receivers_of_one_step_keep_their_scene_order()
+    {
+        using var f = new FlowFixture();
+        var log = new List<string>();
+        f.Load(() =>
+        {
+            new GameObject("Config").AddComponent<RemoteConfigInitter>();
+            foreach (var (name, step) in new[] { ("a", 9), ("b", 3), ("c", 9), ("d", 3), ("e", 16), ("f", 9) })
+                new GameObject(name).AddComponent<Receiver>(r => { r.step = step; r.log = log; });
+        });
+        f.Host.Step(1);
+        Assert.Equal(new[] { "b:3", "d:3", "a:9", "c:9", "f:9", "e:16" }, log.Select(l => string.Join(':', l.Split(':')[..2])));
+    }
 }

@@ -81,4 +81,68 @@ public class SingletonTests
         Assert.Equal(0, log.Count("hidden"));
         Assert.Equal(1, log.Count("shown"));
     }
+
+    /// <summary>Sets up a scene where a quiet lookup finds no single manager, then one change that leaves exactly one.</summary>
+    [Theory]
+    [InlineData("added")]
+    [InlineData("activated")]
+    [InlineData("parent activated")]
+    [InlineData("moved out of an inactive parent")]
+    [InlineData("copied from a template")]
+    [InlineData("duplicate destroyed")]
+    [InlineData("duplicate's component destroyed")]
+    [InlineData("scene loaded beside")]
+    public void A_quiet_lookup_that_found_none_sees_the_change_that_makes_one(string change)
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("extra", _ => new GameObject("m").AddComponent<Manager>());
+        var inactive = new GameObject("off");
+        inactive.SetActive(false);
+        Action act;
+        switch (change)
+        {
+            case "added":
+                act = () => new GameObject("m").AddComponent<Manager>();
+                break;
+            case "activated":
+                var off = new GameObject("m");
+                off.AddComponent<Manager>();
+                off.SetActive(false);
+                act = () => off.SetActive(true);
+                break;
+            case "parent activated":
+                new GameObject("m", inactive.Transform).AddComponent<Manager>();
+                act = () => inactive.SetActive(true);
+                break;
+            case "moved out of an inactive parent":
+                var child = new GameObject("m", inactive.Transform);
+                child.AddComponent<Manager>();
+                act = () => child.Transform.SetParent(null);
+                break;
+            case "copied from a template":
+                var template = GameObject.CreateTemplate("m");
+                template.AddComponent<Manager>();
+                act = () => GameObject.Instantiate(template);
+                break;
+            case "duplicate destroyed":
+                new GameObject("a").AddComponent<Manager>();
+                var b = new GameObject("b");
+                b.AddComponent<Manager>();
+                act = () => b.Destroy();
+                break;
+            case "duplicate's component destroyed":
+                new GameObject("a").AddComponent<Manager>();
+                var second = new GameObject("b").AddComponent<Manager>();
+                act = () => second.Destroy();
+                break;
+            case "scene loaded beside":
+                act = () => host.Scenes.LoadScene("extra", LoadSceneMode.Additive);
+                break;
+            default: throw new ArgumentOutOfRangeException(nameof(change));
+        }
+        Assert.Null(Manager.Existing);
+        Assert.Null(Manager.Existing);
+        act();
+        Assert.NotNull(Manager.Existing);
+    }
 }

@@ -35,6 +35,7 @@ public sealed class RemoteConfigInitter : Component
     public int MaxBalls => (Config ?? new GameRemoteConfig()).MaxBallsFor(levelN.Value, noTutorial.Value, levelsScore);
 
     private readonly List<IRemoteConfigReceiver> _receivers = new();
+    private readonly List<int> _steps = new();
 
     protected override void Start() => ApplyRemoteConfig();
 
@@ -49,11 +50,11 @@ public sealed class RemoteConfigInitter : Component
 
         _receivers.Clear();
         Host.Scenes.FindObjectsOfType(_receivers);
-        // Stable: receivers of one step keep the scene order.
-        var ordered = _receivers.Select((r, i) => (r, i)).OrderBy(x => x.r.RemoteConfigStep).ThenBy(x => x.i).Select(x => x.r).ToList();
+        SortBySteps();
         bool newTutorialSet = false;
-        foreach (var receiver in ordered)
+        for (int k = 0; k < _receivers.Count; k++)
         {
+            var receiver = _receivers[k];
             if (!newTutorialSet && receiver.RemoteConfigStep > NewTutorialStep)
             {
                 newTutorial.Value = config.new_tutorial == 1;
@@ -62,5 +63,27 @@ public sealed class RemoteConfigInitter : Component
             receiver.ApplyRemoteConfig(config, this);
         }
         if (!newTutorialSet) newTutorial.Value = config.new_tutorial == 1;
+    }
+
+    /// <summary>
+    /// Puts the receivers in ascending step order, each step read once; receivers of one step keep the scene order.
+    /// </summary>
+    private void SortBySteps()
+    {
+        _steps.Clear();
+        for (int i = 0; i < _receivers.Count; i++) _steps.Add(_receivers[i].RemoteConfigStep);
+        for (int i = 1; i < _receivers.Count; i++)
+        {
+            var receiver = _receivers[i];
+            int step = _steps[i];
+            int j = i - 1;
+            for (; j >= 0 && _steps[j] > step; j--)
+            {
+                _receivers[j + 1] = _receivers[j];
+                _steps[j + 1] = _steps[j];
+            }
+            _receivers[j + 1] = receiver;
+            _steps[j + 1] = step;
+        }
     }
 }

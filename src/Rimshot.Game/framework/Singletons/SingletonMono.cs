@@ -9,10 +9,11 @@ public abstract class SingletonMono<T> : Component where T : Component
 {
     private static readonly string TypeName = typeof(T).FullName ?? typeof(T).Name;
 
-    /// <summary>The cached instance of one host.</summary>
+    /// <summary>The cached instance of one host, and the objects' version at which a quiet lookup last found none.</summary>
     private sealed class Slot
     {
         public T? Instance;
+        public long MissedAt = -1;
     }
 
     public static T? Instance
@@ -35,9 +36,15 @@ public abstract class SingletonMono<T> : Component where T : Component
             var cached = host?.Services.Find<Slot>()?.Instance;
             if (EngineObject.Alive(cached)) return cached;
             if (host is null) return null;
+            // A lookup that found no single instance finds none again until an object or component changes.
+            var slot = host.Services.Get<Slot>();
+            long version = host.Scenes.ObjectsVersion;
+            if (slot.MissedAt == version) return null;
             var found = new List<T>();
             host.Scenes.FindObjectsOfType(found);
-            return found.Count == 1 ? host.Services.Get<Slot>().Instance = found[0] : null;
+            if (found.Count == 1) return slot.Instance = found[0];
+            slot.MissedAt = version;
+            return null;
         }
     }
 

@@ -103,4 +103,55 @@ public class LifecycleTests
         new GameObject("a").AddComponent<Probe, (List<string> log, string id)>((log, "arg"), static (p, a) => { p.Log = a.log; p.Id = a.id; });
         Assert.Equal(new[] { "arg.Awake", "arg.OnEnable" }, log);
     }
+
+    /// <summary>Logs its frame calls and throws in the ones named in <see cref="ThrowIn"/>.</summary>
+    private sealed class Thrower : Component
+    {
+        public List<string> Log = null!;
+        public string Id = "";
+        public string ThrowIn = "";
+        private void Call(string name)
+        {
+            Log.Add($"{Id}.{name}");
+            if (ThrowIn.Split(' ').Contains(name)) throw new InvalidOperationException($"{Id} fails in {name}");
+        }
+        protected internal override void FixedUpdate() => Call("FixedUpdate");
+        protected internal override void Update() => Call("Update");
+        protected internal override void LateUpdate() => Call("LateUpdate");
+    }
+
+    [Theory]
+    [InlineData("FixedUpdate")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    [InlineData("FixedUpdate Update LateUpdate")]
+    public void A_frame_call_that_throws_is_logged_and_the_pass_goes_on_with_the_next_component(string throwIn)
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var errors = new List<string>();
+        host.Log.Message += (level, text) => { if (level == EngineLogLevel.Error) errors.Add(text); };
+        var log = new List<string>();
+        foreach (var (id, fails) in new[] { ("a", true), ("b", false), ("c", true), ("d", false) })
+            new GameObject(id).AddComponent<Thrower>(t => { t.Log = log; t.Id = id; t.ThrowIn = fails ? throwIn : ""; });
+        host.Step(2);
+        var frame = new[] { "FixedUpdate", "Update", "LateUpdate" }.SelectMany(call => new[] { "a", "b", "c", "d" }.Select(id => $"{id}.{call}"));
+        Assert.Equal(frame.Concat(frame), log);
+        int throwing = throwIn.Split(' ').Length;
+        Assert.Equal(2 * 2 * throwing, errors.Count);
+        Assert.All(errors, e => Assert.Matches(@"\(Thrower\): System.InvalidOperationException: (a|c) fails in", e));
+    }
+
+    [Fact]
+    public void With_rethrow_a_frame_call_that_throws_stops_the_frame()
+    {
+        using var host = new HeadlessHost(new HostOptions { Seed = 1, RethrowExceptions = true }, frameTime: 0.02f);
+        var log = new List<string>();
+        new GameObject("a").AddComponent<Thrower>(t => { t.Log = log; t.Id = "a"; });
+        new GameObject("b").AddComponent<Thrower>(t => { t.Log = log; t.Id = "b"; t.ThrowIn = "Update"; });
+        new GameObject("c").AddComponent<Thrower>(t => { t.Log = log; t.Id = "c"; });
+        var e = Assert.Throws<InvalidOperationException>(() => host.Step());
+        Assert.Equal("b fails in Update", e.Message);
+        Assert.Equal(new[] { "a.FixedUpdate", "b.FixedUpdate", "c.FixedUpdate", "a.Update", "b.Update" }, log);
+    }
 }
+

@@ -138,4 +138,70 @@ public class SceneTests
         Assert.Equal("off", host.Scenes.FindObjectOfType<Found>(includeInactive: true)!.Id);
         Assert.Null(host.Scenes.FindObjectOfType<Marker>(includeInactive: true));
     }
+
+    private interface ISought { }
+    private class SoughtBase : Component { }
+    private sealed class SoughtDerived : SoughtBase, ISought { }
+    private sealed class SoughtTransform : Transform, ISought { }
+
+    /// <summary>A search that found nothing of a type finds the first component of that type added later, by any way in.</summary>
+    [Theory]
+    [InlineData("derived class")]
+    [InlineData("interface")]
+    [InlineData("transform type")]
+    [InlineData("template copy")]
+    public void A_search_that_found_nothing_finds_a_component_of_a_type_added_later(string way)
+    {
+        using var host = new HeadlessHost();
+        using var _ = host.MakeCurrent();
+        new GameObject("other").AddComponent<Found>();
+        var template = GameObject.CreateTemplate("template");
+        Assert.Empty(Search());
+        switch (way)
+        {
+            case "derived class":
+            case "interface":
+                new GameObject("x").AddComponent<SoughtDerived>();
+                break;
+            case "transform type":
+                GameObject.Create<SoughtTransform>("x");
+                break;
+            case "template copy":
+                Assert.Empty(Search());
+                var copied = GameObject.CreateTemplate<SoughtTransform>("x");
+                copied.AddComponent<SoughtDerived>();
+                Assert.Empty(Search());   // a template is in no scene
+                GameObject.Instantiate(copied);
+                break;
+        }
+        Assert.Equal(way == "template copy" ? 2 : 1, Search().Count);   // a copy's transform and its component
+        Assert.NotNull(way == "derived class" ? host.Scenes.FindObjectOfType<SoughtBase>() : host.Scenes.FindObjectOfType<ISought>());
+
+        List<object> Search()
+        {
+            var found = new List<ISought>();
+            host.Scenes.FindObjectsOfType(found, includeInactive: true);
+            var bases = new List<SoughtBase>();
+            host.Scenes.FindObjectsOfType(bases, includeInactive: true);
+            return way == "derived class" ? bases.Cast<object>().ToList() : found.Cast<object>().ToList();
+        }
+    }
+
+    [Fact]
+    public void A_component_type_added_on_one_host_is_found_only_on_hosts_that_hold_one()
+    {
+        using var a = new HeadlessHost();
+        using var b = new HeadlessHost();
+        var inA = new List<SoughtBase>();
+        var inB = new List<SoughtBase>();
+        using (a.MakeCurrent()) new GameObject("x").AddComponent<SoughtDerived>();
+        a.Scenes.FindObjectsOfType(inA);
+        b.Scenes.FindObjectsOfType(inB);
+        Assert.Single(inA);
+        Assert.Empty(inB);
+        using (b.MakeCurrent()) new GameObject("y").AddComponent<SoughtBase>();
+        b.Scenes.FindObjectsOfType(inB);
+        Assert.Single(inB);
+    }
 }
+
