@@ -73,7 +73,11 @@ public class GameHost : IDisposable
     {
         int slot = SystemSlot<T>.Index;
         var slots = _systemSlots;
-        if ((uint)slot < (uint)slots.Length && slots[slot] is T found) return found;
+        if ((uint)slot < (uint)slots.Length && slots[slot] is { } s)
+        {
+            if (s.GetType() == typeof(T)) return Unsafe.As<T>(s);
+            if (s is T found) return found;
+        }
         return FindOrAddSystem<T>(slot);
     }
 
@@ -105,7 +109,11 @@ public class GameHost : IDisposable
     {
         int slot = SystemSlot<T>.Index;
         var slots = _systemSlots;
-        if ((uint)slot < (uint)slots.Length && slots[slot] is T found) return found;
+        if ((uint)slot < (uint)slots.Length && slots[slot] is { } s)
+        {
+            if (s.GetType() == typeof(T)) return Unsafe.As<T>(s);
+            if (s is T found) return found;
+        }
         return FindSystem<T>(slot);
     }
 

@@ -3,7 +3,9 @@ namespace Rimshot.Engine;
 /// <summary>Clocks of the current host (see <see cref="TimeState"/>).</summary>
 public static class Time
 {
-    private static TimeState State => (GameHost.Current ?? throw new InvalidOperationException("No current host.")).Time;
+    private static TimeState State => (GameHost.Current ?? NoHost()).Time;
+
+    private static GameHost NoHost() => throw new InvalidOperationException("No current host.");
 
     public static float DeltaTime => State.DeltaTime;
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;

@@ -5,8 +5,9 @@ namespace Rimshot.Engine;
 /// <summary>Input of the current host (see <see cref="InputState"/>).</summary>
 public static class Input
 {
-    private static InputState State => (GameHost.Current ?? throw new InvalidOperationException("No current host."))
-        .GetSystem<InputState>();
+    private static InputState State => (GameHost.Current ?? NoHost()).GetSystem<InputState>();
+
+    private static GameHost NoHost() => throw new InvalidOperationException("No current host.");
 
     public static bool GetKey(Key k) => State.GetKey(k);
     public static bool GetKeyDown(Key k) => State.GetKeyDown(k);
@@ -25,8 +26,9 @@ public static class Input
 /// <summary>The game view of the current host, in pixels.</summary>
 public static class Screen
 {
-    private static InputState State => (GameHost.Current ?? throw new InvalidOperationException("No current host."))
-        .GetSystem<InputState>();
+    private static InputState State => (GameHost.Current ?? NoHost()).GetSystem<InputState>();
+
+    private static GameHost NoHost() => throw new InvalidOperationException("No current host.");
 
     public static int Width => (int)State.ScreenSize.X;
     public static int Height => (int)State.ScreenSize.Y;
