@@ -72,13 +72,7 @@ public class GameHost : IDisposable
     public T GetSystem<T>() where T : EngineSystem, new()
     {
         int slot = SystemSlot<T>.Index;
-        var slots = _systemSlots;
-        if ((uint)slot < (uint)slots.Length && slots[slot] is { } s)
-        {
-            if (s.GetType() == typeof(T)) return Unsafe.As<T>(s);
-            if (s is T found) return found;
-        }
-        return FindOrAddSystem<T>(slot);
+        return Slotted<T>(slot) ?? FindOrAddSystem<T>(slot);
     }
 
     private T FindOrAddSystem<T>(int slot) where T : EngineSystem, new()
@@ -108,13 +102,16 @@ public class GameHost : IDisposable
     public T? TryGetSystem<T>() where T : EngineSystem
     {
         int slot = SystemSlot<T>.Index;
+        return Slotted<T>(slot) ?? FindSystem<T>(slot);
+    }
+
+    /// <summary>The system remembered in <paramref name="slot"/> if it is a T; the exact type is checked first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private T? Slotted<T>(int slot) where T : EngineSystem
+    {
         var slots = _systemSlots;
-        if ((uint)slot < (uint)slots.Length && slots[slot] is { } s)
-        {
-            if (s.GetType() == typeof(T)) return Unsafe.As<T>(s);
-            if (s is T found) return found;
-        }
-        return FindSystem<T>(slot);
+        if ((uint)slot >= (uint)slots.Length || slots[slot] is not { } s) return null;
+        return s.GetType() == typeof(T) ? Unsafe.As<T>(s) : s as T;
     }
 
     private T? FindSystem<T>(int slot) where T : EngineSystem =>

@@ -43,7 +43,7 @@ public sealed class Rigidbody : Component
     private float _baseAngle;
     /// <summary>The last two turns written, by the bits of their angle: an interpolated body writes each step's
     /// pose twice (after the step, and as the previous pose before the next frame's update).</summary>
-    private TurnCache _turns = TurnCache.Empty;
+    private TurnCache _turns;
 
     // Interpolation between the last two steps.
     internal Vector2 previousPosition, currentPosition;
@@ -317,7 +317,7 @@ public sealed class Rigidbody : Component
         var p = t.Position;
         _baseRotation = t.Rotation;
         _baseAngle = PhysicsConvert.ZRadians(_baseRotation);
-        _turns = TurnCache.Empty;
+        _turns = default;
         var ap = new AVector2(p.X, p.Y);
         body!.SetTransformIgnoreContacts(ref ap, _baseAngle);
         _frozenPosition = new Vector2(p.X, p.Y);
@@ -492,7 +492,6 @@ public sealed class Rigidbody : Component
         private bool _has0, _has1;
         private Quaternion _turn0, _turn1;
 
-        public static TurnCache Empty => default;
 
         /// <summary>The turn by <paramref name="angle"/> of a body whose transform was at <paramref name="baseAngle"/>.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
