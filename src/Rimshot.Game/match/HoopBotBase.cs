@@ -154,64 +154,20 @@ public abstract class HoopBotBase : Component
         return false;
     }
 
-    /// <summary>Room for the rounding of a stepped flight, in metres, when its highest point is bounded ahead.</summary>
-    private const float ReachMargin = 0.01f;
-
     /// <summary>
-    /// <see cref="FlightHits"/> of the two jumps (−<paramref name="jx"/>, <paramref name="jy"/>) and
-    /// (<paramref name="jx"/>, <paramref name="jy"/>) at a still ball, flown side by side: −1 when the left one
-    /// hits, else 1 when the right one hits, else 0. Both flights rise and fall alike, so they share their heights
-    /// and end at the same step, and the answer is the one the two flights flown one after the other give.
+    /// The answer of <see cref="JumpFlights.Hit"/> for the jumps (−<paramref name="jx"/>, <paramref name="jy"/>) and
+    /// (<paramref name="jx"/>, <paramref name="jy"/>) from the hoop at its still ball: −1 when the left one hits, else
+    /// 1 when the right one hits, else 0; the same as <see cref="FlightHits"/> of the two flown one after the other.
     /// </summary>
     protected int JumpFlightsHit(float jx, float jy)
     {
         if (_hoop is null || _gameplay is null) return 0;
         var ball = _hoop.basket;
         if (ball is null || Clock.TimeScale < 0.01f) return 0;
-        float dt = Clock.FixedDeltaTime;
-        float g = GravityY;
-        float w = _gameplay.widthX;
-        bool walls = _gameplay.walls.Value;
         var p0 = _hoop.Transform.Position;
-        float xl = p0.X, xr = p0.X, y = p0.Y, vxl = -jx, vxr = jx, vy = jy;
         var bp = ball.Transform.Position;
-        float bx = bp.X, by = bp.Y;
-        float r2 = _basketScoreDist * _basketScoreDist;
-        // Under gravity no step of the flight rises above the start by more than v²/2g plus one step's rise; a
-        // ball further above than that and the hit radius (with room for rounding) is out of reach of both.
-        if (g < 0f && jy > 0f && y + jy * jy / (-2f * g) + jy * dt + ReachMargin < by - MathF.Sqrt(r2)) return 0;
-        bool rightHits = false;
-        for (int i = 0; i < 1000; i++)
-        {
-            xl += vxl * dt;
-            xr += vxr * dt;
-            if (walls)
-            {
-                if (xl < -w) vxl = MathF.Abs(vxl);
-                else if (xl > w) vxl = -MathF.Abs(vxl);
-                if (xr < -w) vxr = MathF.Abs(vxr);
-                else if (xr > w) vxr = -MathF.Abs(vxr);
-            }
-            else
-            {
-                if (xl > w) xl = -w;
-                else if (xl < -w) xl = w;
-                if (xr > w) xr = -w;
-                else if (xr < -w) xr = w;
-            }
-            y += vy * dt;
-            vy += g * dt;
-            float dy = y - by, dy2 = dy * dy;
-            if (dy2 < r2)
-            {
-                float dxl = xl - bx, dxr = xr - bx;
-                if (dxl * dxl + dy2 < r2) return -1;
-                if (dxr * dxr + dy2 < r2) rightHits = true;
-            }
-            if (y <= 0f) break;
-            if (g <= 0f && vy < 0f && dy < 0f && dy2 >= r2) break;
-        }
-        return rightHits ? 1 : 0;
+        return JumpFlights.Hit(p0.X, p0.Y, jx, jy, bp.X, bp.Y, _basketScoreDist * _basketScoreDist, Clock.FixedDeltaTime,
+            GravityY, _gameplay.widthX, _gameplay.walls.Value);
     }
 
     protected Vector2 CurrentVelocity

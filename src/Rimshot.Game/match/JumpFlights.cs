@@ -1,0 +1,280 @@
+namespace Gameplay;
+
+/// <summary>
+/// Whether either of a hoop's two jumps, (−jx, jy) to the left and (jx, jy) to the right, would pass within the hit
+/// radius of a still ball, the flights stepped at the physics step: −1 when the left one hits, else 1 when the right
+/// one hits, else 0.
+/// <para><see cref="Stepped"/> flies both flights step by step in single precision. <see cref="Hit"/> gives the same
+/// answer: where it can, it works out in closed form the few steps at which a flight is level with the ball and
+/// where each flight is sideways at those steps. Every closed-form value carries a bound on how far the stepped
+/// single-precision value can lie from it. A step whose answer the bound leaves open sends the whole question to
+/// <see cref="Stepped"/>.</para>
+/// </summary>
+public static class JumpFlights
+{
+    /// <summary>The stepped flights' furthest step.</summary>
+    public const int MaxSteps = 1000;
+
+    /// <summary>The unit roundoff of single precision.</summary>
+    private const double Unit = 1.0 / (1 << 24);
+
+    /// <summary>The bounds are widened by this factor over what the rounding of the stepped flights can reach.</summary>
+    private const double Safety = 4.0;
+
+    /// <summary>The latest step the closed form answers for; a longer flight goes to <see cref="Stepped"/>.</summary>
+    private const int ClosedFormSteps = 900;
+
+    /// <summary>How far past the hit band, in metres, the closed form looks for steps that may be level with the ball.</summary>
+    private const double Reach = 2e-3;
+
+    /// <summary>
+    /// The answer for a hoop at (<paramref name="x0"/>, <paramref name="y0"/>) jumping with (±<paramref name="jx"/>,
+    /// <paramref name="jy"/>) at a ball at (<paramref name="bx"/>, <paramref name="by"/>), a hit being a squared
+    /// distance under <paramref name="r2"/>; steps of <paramref name="dt"/> under gravity <paramref name="g"/>; the
+    /// court's sides at ±<paramref name="w"/>, bouncing off them with <paramref name="walls"/>, else wrapping round.
+    /// </summary>
+    public static int Hit(float x0, float y0, float jx, float jy, float bx, float by, float r2, float dt, float g, float w, bool walls) =>
+        TryClosedForm(x0, y0, jx, jy, bx, by, r2, dt, g, w, walls, out int answer)
+            ? answer
+            : Stepped(x0, y0, jx, jy, bx, by, r2, dt, g, w, walls);
+
+    /// <summary>Both flights flown step by step; see <see cref="Hit"/> for the parameters.</summary>
+    public static int Stepped(float x0, float y0, float jx, float jy, float bx, float by, float r2, float dt, float g, float w, bool walls)
+    {
+        float xl = x0, xr = x0, y = y0, vxl = -jx, vxr = jx, vy = jy;
+        bool rightHits = false;
+        for (int i = 0; i < MaxSteps; i++)
+        {
+            xl += vxl * dt;
+            xr += vxr * dt;
+            if (walls)
+            {
+                if (xl < -w) vxl = MathF.Abs(vxl);
+                else if (xl > w) vxl = -MathF.Abs(vxl);
+                if (xr < -w) vxr = MathF.Abs(vxr);
+                else if (xr > w) vxr = -MathF.Abs(vxr);
+            }
+            else
+            {
+                if (xl > w) xl = -w;
+                else if (xl < -w) xl = w;
+                if (xr > w) xr = -w;
+                else if (xr < -w) xr = w;
+            }
+            y += vy * dt;
+            vy += g * dt;
+            float dy = y - by, dy2 = dy * dy;
+            if (dy2 < r2)
+            {
+                float dxl = xl - bx, dxr = xr - bx;
+                if (dxl * dxl + dy2 < r2) return -1;
+                if (dxr * dxr + dy2 < r2) rightHits = true;
+            }
+            if (y <= 0f) break;
+            // Falling while already a hit radius under the ball: the flight only gets further from it.
+            if (g <= 0f && vy < 0f && dy < 0f && dy2 >= r2) break;
+        }
+        return rightHits ? 1 : 0;
+    }
+
+    /// <summary>
+    /// The answer in closed form, when the flight rises from the floor or above under gravity, the ball's hit band
+    /// lies clear above the floor, the steps level with the ball come well inside <see cref="MaxSteps"/> and no
+    /// step's answer is left open by the rounding bounds.
+    /// <para>After k steps the stepped height is y0 + dt·(k·jy + G·k(k−1)/2), G being the single-precision g·dt the
+    /// steps add to the vertical speed; a side position moves by the single-precision jx·dt a step, turning (walls)
+    /// or starting again at the other side (wrap-around) the step after it passes a side. A flight ends once it
+    /// falls a hit radius under the ball, or reaches the floor, which lies under the band: no step after the end is
+    /// level with the ball, so the steps level with it decide the answer alone.</para>
+    /// </summary>
+    private static bool TryClosedForm(float x0, float y0, float jx, float jy, float bx, float by, float r2, float dt, float g, float w, bool walls, out int answer)
+    {
+        answer = 0;
+        if (!(g < 0f && jy > 0f && dt > 0f && w > 0f && r2 > 0f && y0 >= 0f)) return false;
+        if (!(float.IsFinite(x0) && float.IsFinite(y0) && float.IsFinite(jx) && float.IsFinite(jy) &&
+              float.IsFinite(bx) && float.IsFinite(by) && float.IsFinite(w) && float.IsFinite(g)))
+            return false;
+        if (!(MathF.Abs(x0) <= w)) return false;
+
+        double step = dt, lift = g * dt, v0 = jy, radius = Math.Sqrt(r2);
+        if (!(by - radius > 0.01)) return false;
+
+        // Height after k steps: a·k² + b·k + y0, highest at the apex.
+        double a = step * lift / 2.0, b = step * (v0 - lift / 2.0), half = 0.5 / a;
+        double apex = -b * half;
+        double apexHeight = (a * apex + b) * apex + y0;
+        // The steps that may be level with the ball: those whose height lies within the band widened by Reach, which
+        // the rounding bound of every such step must stay under.
+        double lowLine = by - radius - Reach, highLine = by + radius + Reach;
+        int from, to;
+        if (apexHeight <= lowLine)
+        {
+            from = 1;
+            to = (int)Math.Ceiling(apex) + 1;
+        }
+        else
+        {
+            double root = Math.Sqrt(b * b - 4.0 * a * (y0 - lowLine));
+            from = Math.Max(1, (int)Math.Floor((root - b) * half));
+            to = (int)Math.Ceiling((-b - root) * half);
+        }
+        if (!(to < ClosedFormSteps)) return false;
+        double topSpeed = Math.Abs(v0) + to * Math.Abs(lift);
+        double topHeight = Math.Abs(y0) + Math.Abs(apexHeight) + Math.Abs(by) + radius + 1.0;
+        double heightError = Safety * Unit * (to * topHeight + to * (to + 1) / 2.0 * topSpeed * step + Math.Abs(by) + topHeight + radius);
+        if (!(heightError < Reach)) return false;
+        if (apexHeight <= lowLine) return true;
+        int skipFrom = int.MaxValue, skipTo = int.MinValue;
+        if (apexHeight > highLine)
+        {
+            double root = Math.Sqrt(b * b - 4.0 * a * (y0 - highLine));
+            skipFrom = (int)Math.Ceiling((root - b) * half) + 1;
+            skipTo = (int)Math.Floor((-b - root) * half) - 1;
+        }
+        // The right-hand flight's side step; the left-hand one steps by its negative.
+        double side = jx * dt;
+        double sideError = Safety * Unit * (to * (w + Math.Abs(side) + 1.0) + Math.Abs(bx) + w + Math.Abs(side));
+
+        var flights = new Flights(x0, y0, bx, by, radius, a, b, from, to, skipFrom, skipTo, heightError, sideError, w, walls);
+        int left = flights.Answer(-side);
+        if (left != 0)
+        {
+            answer = -1;
+            return left > 0;
+        }
+        int right = flights.Answer(side);
+        answer = right > 0 ? 1 : 0;
+        return right >= 0;
+    }
+
+    /// <summary>The steps of a jump's flight that may be level with the ball, and how one flight fares at them.</summary>
+    private readonly struct Flights(float x0, float y0, float bx, float by, double radius, double a, double b,
+        int from, int to, int skipFrom, int skipTo, double heightError, double sideError, float w, bool walls)
+    {
+        /// <summary>
+        /// 1 when the flight stepping <paramref name="velocityStep"/> sideways surely hits at one of the steps, 0 when
+        /// it surely misses at all of them, −1 when the bounds leave a step open and no step surely hits.
+        /// </summary>
+        public int Answer(double velocityStep)
+        {
+            double slack = sideError + heightError;
+            var track = new SideTrack(x0, velocityStep, w, walls, sideError);
+            int first = from, last = to;
+            if (track.Next > last)
+            {
+                // Unturned, the flight is within reach of the ball sideways over one run of steps only.
+                double reach = radius + slack + 1e-9;
+                if (velocityStep == 0.0)
+                {
+                    if (Math.Abs(x0 - (double)bx) >= reach) return 0;
+                }
+                else
+                {
+                    double k1 = (bx - reach - (double)x0) / velocityStep, k2 = (bx + reach - (double)x0) / velocityStep;
+                    if (k1 > k2) (k1, k2) = (k2, k1);
+                    if (k2 < first || k1 > last) return 0;
+                    first = Math.Max(first, (int)Math.Floor(k1));
+                    last = Math.Min(last, (int)Math.Ceiling(k2));
+                }
+            }
+            bool open = false;
+            for (int k = first; k <= last; k++)
+            {
+                if (k >= skipFrom && k <= skipTo) k = skipTo + 1;
+                if (k > last) break;
+                double dy = (a * k + b) * k + y0 - by;
+                // Surely a hit radius above or under the ball: the step tests no side position.
+                if (Math.Abs(dy) >= radius + heightError) continue;
+                // A sure hit is sure to be level with the ball too.
+                int reaches = Reaches(track.At(k), bx, dy, radius, slack);
+                if (reaches > 0) return 1;
+                if (reaches < 0) open = true;
+            }
+            return open ? -1 : 0;
+        }
+    }
+
+    /// <summary>
+    /// A flight's side position step by step in closed form, from one side crossing to the next, asked for steps in
+    /// increasing order: unknown (NaN) from a crossing on that falls within the rounding bound of a side, where the
+    /// stepped flight may cross a step sooner or later.
+    /// </summary>
+    private struct SideTrack
+    {
+        private readonly float _w;
+        private readonly bool _walls;
+        private readonly double _error;
+        private double _p, _v;
+        private int _at;
+        private bool _closeBefore, _clearAfter, _lost;
+
+        /// <summary>The first step after the last crossing at which the flight lies past a side (int.MaxValue: none in reach).</summary>
+        public int Next;
+
+        public SideTrack(float x0, double velocityStep, float w, bool walls, double error)
+        {
+            _w = w;
+            _walls = walls;
+            _error = error;
+            _p = x0;
+            _v = velocityStep;
+            Plan();
+        }
+
+        /// <summary>The side position after <paramref name="k"/> steps (no fewer than asked before), NaN when unknown.</summary>
+        public double At(int k)
+        {
+            while (!_lost && k >= Next)
+            {
+                if (_closeBefore || !_clearAfter)
+                {
+                    _lost = true;
+                    break;
+                }
+                int n = Next - _at;
+                _at = Next;
+                if (_walls)
+                {
+                    _p += _v * n;
+                    _v = -_v;
+                }
+                else _p = _v > 0.0 ? -_w : _w;
+                Plan();
+            }
+            if (_lost || (_closeBefore && k == Next - 1)) return double.NaN;
+            return _p + _v * (k - _at);
+        }
+
+        private void Plan()
+        {
+            if (_v == 0.0)
+            {
+                Next = int.MaxValue;
+                return;
+            }
+            double room = _v > 0.0 ? _w - _p : _p + _w;
+            double speed = Math.Abs(_v);
+            double n = room < 0.0 ? 1.0 : Math.Floor(room / speed) + 1.0;
+            // The step before the crossing may lie past the side already when it lies this close to it.
+            _closeBefore = (n > 1.0 || _at > 0) && room - (n - 1.0) * speed < _error;
+            _clearAfter = room - n * speed <= -_error;
+            Next = n + _at > ClosedFormSteps ? int.MaxValue : _at + (int)n;
+        }
+    }
+
+    /// <summary>
+    /// 1 when a flight at side position <paramref name="x"/> and <paramref name="dy"/> above the ball surely hits,
+    /// 0 when it surely misses, −1 when the bounds (<paramref name="slack"/> on the distance) leave it open or the
+    /// position is unknown.
+    /// </summary>
+    private static int Reaches(double x, float bx, double dy, double radius, double slack)
+    {
+        if (double.IsNaN(x)) return -1;
+        double dx = x - bx;
+        double reach2 = dx * dx + dy * dy;
+        double near = radius - slack, far = radius + slack;
+        if (near > 0.0 && reach2 * (1.0 + 8.0 * Unit) < near * near) return 1;
+        if (reach2 * (1.0 - 8.0 * Unit) > far * far) return 0;
+        return -1;
+    }
+}
