@@ -17,6 +17,9 @@ public class GameHost : IDisposable
 
     private readonly List<EngineSystem> _systems = new();
     private readonly SystemPhases _phases = new();
+
+    /// <summary>How many times an object of this host changed its layer; a reader compares it with the count it last saw.</summary>
+    internal int LayerChanges;
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
     /// <summary>The systems found so far by <see cref="SystemSlot{T}"/>, so a repeated lookup reads an array.</summary>
     private EngineSystem?[] _systemSlots = [];

@@ -21,7 +21,19 @@ public sealed class GameObject : EngineObject
     public GameHost Host { get; }
     public Scene? Scene { get; private set; }
     public Transform Transform { get; private set; } = null!;
-    public int Layer { get; set; }
+    /// <summary>The object's layer; a change is counted on the host (<see cref="GameHost.LayerChanges"/>).</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            Host.LayerChanges++;
+        }
+    }
+
+    private int _layer;
     public string Tag { get; set; } = "Untagged";
 
     public bool ActiveSelf => _activeSelf;

@@ -276,9 +276,16 @@ public class Transform : Component
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
 
+    /// <summary>The physics world holding the static colliders on this transform, told when it or an ancestor changes.</summary>
+    internal PhysicsWorld? staticsWorld;
+
+    /// <summary>How many static colliders of <see cref="staticsWorld"/> this transform carries.</summary>
+    internal int staticColliders;
+
     protected void Touch()
     {
         Version++;
+        if (staticsWorld is not null) staticsWorld.staticsMoved = true;
         for (int i = 0; i < children.Count; i++) children[i].Touch();
     }
 }

@@ -25,6 +25,10 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly ContactTracker _contacts;
     private int _nextColliderId = 1;
     private bool _stepping;
+    /// <summary>The host's count of layer changes when the colliders' filters were last checked.</summary>
+    private int _layerChangesSeen;
+    /// <summary>Set when a static collider joined or a transform carrying one changed: the statics' poses are checked before the next step.</summary>
+    internal bool staticsMoved;
 
     public PhysicsWorld()
     {
@@ -120,15 +124,23 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (dt <= 0f) return;
         var gravity = _world.Gravity;
 
+        // Filters follow layer changes; a static body follows its transform. Both are looked at only after a change.
+        bool layersChanged = _layerChangesSeen != Host.LayerChanges;
+        _layerChangesSeen = Host.LayerChanges;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
             rb.PreStep(dt, gravity);
+            if (!layersChanged) continue;
             var cs = rb.colliders;
             for (int j = 0; j < cs.Count; j++)
                 if (cs[j].builtLayer != cs[j].GameObject.Layer) ApplyFilter(cs[j]);
         }
-        for (int i = 0; i < _staticColliders.Count; i++) PreStepStatic(_staticColliders[i]);
+        if (layersChanged || staticsMoved)
+        {
+            staticsMoved = false;
+            for (int i = 0; i < _staticColliders.Count; i++) PreStepStatic(_staticColliders[i]);
+        }
         for (int i = 0; i < _joints.Count; i++) _joints[i].PreStep();
 
         _stepping = true;
@@ -277,6 +289,9 @@ public sealed partial class PhysicsWorld : EngineSystem
             body.Tag = c;
             c.staticBody = body;
             c.staticVersion = t.Version;
+            t.staticsWorld = this;
+            t.staticColliders++;
+            staticsMoved = true;
         }
 
         var frame = new Collider.ShapeFrame(c.Transform, PhysicsConvert.ToNumerics(body.Position), body.Rotation);
@@ -330,6 +345,8 @@ public sealed partial class PhysicsWorld : EngineSystem
             _world.Remove(c.staticBody);
             c.staticBody = null;
             _staticColliders.Remove(c);
+            var t = c.Transform;
+            if (--t.staticColliders == 0) t.staticsWorld = null;
         }
         else if (c.owner is { } rb)
         {
