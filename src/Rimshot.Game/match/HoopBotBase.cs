@@ -100,7 +100,8 @@ public abstract class HoopBotBase : Component
 
     /// <summary>
     /// Simulates a flight from the hoop with velocity <paramref name="v"/> until it lands and tells whether it
-    /// passes within the hit radius of the ball (its boss-path position at each instant when asked).
+    /// passes within the hit radius of the ball (its boss-path position at each instant when asked; a still ball's
+    /// answer is <see cref="JumpFlights.OneHits"/>).
     /// </summary>
     protected bool FlightHits(Vector2 v, bool bossFuture)
     {
@@ -114,18 +115,14 @@ public abstract class HoopBotBase : Component
         var p0 = _hoop.Transform.Position;
         float x = p0.X, y = p0.Y, vx = v.X, vy = v.Y;
         var bp = ball.Transform.Position;
-        bool usePath = bossFuture && ball.bossLevel && ball.initted;
+        float r2 = _basketScoreDist * _basketScoreDist;
+        if (!(bossFuture && ball.bossLevel && ball.initted)) return JumpFlights.OneHits(x, y, vx, vy, bp.X, bp.Y, r2, dt, g, w, walls);
         float t = Clock.TimeSinceLevelLoad;
         // The boss path moves the ball's anchor; the ball hangs below it on its joint. The prediction aims at
         // the ball, so the ball's present offset from the path is added to each future path position.
-        Vector2 offset = Vector2.Zero;
-        if (usePath)
-        {
-            var now = ball.GetPos(t);
-            offset = new Vector2(bp.X - now.X, bp.Y - now.Y);
-        }
-        float r2 = _basketScoreDist * _basketScoreDist;
-        for (int i = 0; i < 1000; i++)
+        var now = ball.GetPos(t);
+        var offset = new Vector2(bp.X - now.X, bp.Y - now.Y);
+        for (int i = 0; i < JumpFlights.MaxSteps; i++)
         {
             x += vx * dt;
             if (walls)
@@ -138,18 +135,10 @@ public abstract class HoopBotBase : Component
             y += vy * dt;
             vy += g * dt;
             t += dt;
-            float bx = bp.X, by = bp.Y;
-            if (usePath)
-            {
-                var q = ball.GetPos(t) + offset;
-                bx = q.X;
-                by = q.Y;
-            }
-            float dx = x - bx, dy = y - by;
+            var q = ball.GetPos(t) + offset;
+            float dx = x - q.X, dy = y - q.Y;
             if (dx * dx + dy * dy < r2) return true;
             if (y <= 0f) break;
-            // Falling while already a hit radius under a still ball: the flight only gets further from it.
-            if (!usePath && g <= 0f && vy < 0f && dy < 0f && dy * dy >= r2) break;
         }
         return false;
     }

@@ -34,9 +34,39 @@ public static class JumpFlights
     /// court's sides at ±<paramref name="w"/>, bouncing off them with <paramref name="walls"/>, else wrapping round.
     /// </summary>
     public static int Hit(float x0, float y0, float jx, float jy, float bx, float by, float r2, float dt, float g, float w, bool walls) =>
-        TryClosedForm(x0, y0, jx, jy, bx, by, r2, dt, g, w, walls, out int answer)
+        TryClosedForm(x0, y0, jx, jy, bx, by, r2, dt, g, w, walls, both: true, out int answer)
             ? answer
             : Stepped(x0, y0, jx, jy, bx, by, r2, dt, g, w, walls);
+
+    /// <summary>Whether the one flight with velocity (<paramref name="vx"/>, <paramref name="vy"/>) hits; otherwise as <see cref="Hit"/>.</summary>
+    public static bool OneHits(float x0, float y0, float vx, float vy, float bx, float by, float r2, float dt, float g, float w, bool walls) =>
+        TryClosedForm(x0, y0, vx, vy, bx, by, r2, dt, g, w, walls, both: false, out int answer)
+            ? answer > 0
+            : SteppedOne(x0, y0, vx, vy, bx, by, r2, dt, g, w, walls);
+
+    /// <summary>The one flight of <see cref="OneHits"/> flown step by step.</summary>
+    public static bool SteppedOne(float x0, float y0, float vx, float vy, float bx, float by, float r2, float dt, float g, float w, bool walls)
+    {
+        float x = x0, y = y0;
+        for (int i = 0; i < MaxSteps; i++)
+        {
+            x += vx * dt;
+            if (walls)
+            {
+                if (x < -w) vx = MathF.Abs(vx);
+                else if (x > w) vx = -MathF.Abs(vx);
+            }
+            else if (x > w) x = -w;
+            else if (x < -w) x = w;
+            y += vy * dt;
+            vy += g * dt;
+            float dx = x - bx, dy = y - by;
+            if (dx * dx + dy * dy < r2) return true;
+            if (y <= 0f) break;
+            if (g <= 0f && vy < 0f && dy < 0f && dy * dy >= r2) break;
+        }
+        return false;
+    }
 
     /// <summary>Both flights flown step by step; see <see cref="Hit"/> for the parameters.</summary>
     public static int Stepped(float x0, float y0, float jx, float jy, float bx, float by, float r2, float dt, float g, float w, bool walls)
@@ -78,7 +108,7 @@ public static class JumpFlights
     }
 
     /// <summary>
-    /// The answer in closed form, when the flight rises from the floor or above under gravity, the ball's hit band
+    /// The answer in closed form (of both flights, or of the right-hand one alone), when the flight rises from the floor or above under gravity, the ball's hit band
     /// lies clear above the floor, the steps level with the ball come well inside <see cref="MaxSteps"/> and no
     /// step's answer is left open by the rounding bounds.
     /// <para>After k steps the stepped height is y0 + dt·(k·jy + G·k(k−1)/2), G being the single-precision g·dt the
@@ -87,7 +117,7 @@ public static class JumpFlights
     /// falls a hit radius under the ball, or reaches the floor, which lies under the band: no step after the end is
     /// level with the ball, so the steps level with it decide the answer alone.</para>
     /// </summary>
-    private static bool TryClosedForm(float x0, float y0, float jx, float jy, float bx, float by, float r2, float dt, float g, float w, bool walls, out int answer)
+    private static bool TryClosedForm(float x0, float y0, float jx, float jy, float bx, float by, float r2, float dt, float g, float w, bool walls, bool both, out int answer)
     {
         answer = 0;
         if (!(g < 0f && jy > 0f && dt > 0f && w > 0f && r2 > 0f && y0 >= 0f)) return false;
@@ -136,6 +166,12 @@ public static class JumpFlights
         double sideError = Safety * Unit * (to * (w + Math.Abs(side) + 1.0) + Math.Abs(bx) + w + Math.Abs(side));
 
         var flights = new Flights(x0, y0, bx, by, radius, a, b, from, to, skipFrom, skipTo, heightError, sideError, w, walls);
+        if (!both)
+        {
+            int one = flights.Answer(side);
+            answer = one > 0 ? 1 : 0;
+            return one >= 0;
+        }
         int left = flights.Answer(-side);
         if (left != 0)
         {

@@ -72,6 +72,8 @@ public class JumpFlightsTests
             float r = 0.05f + 0.6f * random.NextSingle();
             int expected = JumpFlights.Stepped(x0, y0, jx, jy, bx, by, r * r, Step, Gravity, w, walls);
             Assert.Equal(expected, JumpFlights.Hit(x0, y0, jx, jy, bx, by, r * r, Step, Gravity, w, walls));
+            Assert.Equal(JumpFlights.SteppedOne(x0, y0, -jx, jy, bx, by, r * r, Step, Gravity, w, walls),
+                JumpFlights.OneHits(x0, y0, -jx, jy, bx, by, r * r, Step, Gravity, w, walls));
             answers[expected] = answers.GetValueOrDefault(expected) + 1;
         }
         foreach (int answer in new[] { -1, 0, 1 }) Assert.True(answers.GetValueOrDefault(answer) > 1000, $"answer {answer}: {answers.GetValueOrDefault(answer)}");
@@ -116,6 +118,8 @@ public class JumpFlightsTests
             float by = (float)(yk + r * (1.0 + offset) * Math.Sin(angle));
             int expected = JumpFlights.Stepped(x0, y0, jx, jy, bx, by, r * r, Step, Gravity, w, walls);
             Assert.Equal(expected, JumpFlights.Hit(x0, y0, jx, jy, bx, by, r * r, Step, Gravity, w, walls));
+            Assert.Equal(JumpFlights.SteppedOne(x0, y0, jx, jy, bx, by, r * r, Step, Gravity, w, walls),
+                JumpFlights.OneHits(x0, y0, jx, jy, bx, by, r * r, Step, Gravity, w, walls));
             answers[expected] = answers.GetValueOrDefault(expected) + 1;
         }
         Assert.True(answers.Count >= 2, string.Join(", ", answers));
