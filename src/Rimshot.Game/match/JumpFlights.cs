@@ -194,107 +194,128 @@ public static class JumpFlights
         public int Answer(double velocityStep)
         {
             double slack = sideError + heightError;
+            double reach = radius + slack + 1e-9;
             var track = new SideTrack(x0, velocityStep, w, walls, sideError);
-            int first = from, last = to;
-            if (track.Next > last)
+            bool open = false;
+            int k = from;
+            while (k <= to)
             {
-                // Unturned, the flight is within reach of the ball sideways over one run of steps only.
-                double reach = radius + slack + 1e-9;
-                if (velocityStep == 0.0)
+                if (track.Lost) return open || AnyLevel(k, to) ? -1 : 0;
+                // The steps before the next side crossing move straight, within reach of the ball sideways over one
+                // run of steps only; the one before a close crossing has no known side position.
+                int end = Math.Min(to, track.Next - 1);
+                int unknown = track.CloseBefore ? track.Next - 1 : -1;
+                int first = k, last = end;
+                if (track.V == 0.0)
                 {
-                    if (Math.Abs(x0 - (double)bx) >= reach) return 0;
+                    if (Math.Abs(track.P - bx) >= reach) first = end + 1;
                 }
                 else
                 {
-                    double k1 = (bx - reach - (double)x0) / velocityStep, k2 = (bx + reach - (double)x0) / velocityStep;
+                    double k1 = track.At + (bx - reach - track.P) / track.V, k2 = track.At + (bx + reach - track.P) / track.V;
                     if (k1 > k2) (k1, k2) = (k2, k1);
-                    if (k2 < first || k1 > last) return 0;
-                    first = Math.Max(first, (int)Math.Floor(k1));
-                    last = Math.Min(last, (int)Math.Ceiling(k2));
+                    if (k1 > first) first = k1 > last ? last + 1 : (int)Math.Floor(k1);
+                    if (k2 < last) last = k2 < first ? first - 1 : (int)Math.Ceiling(k2);
                 }
-            }
-            bool open = false;
-            for (int k = first; k <= last; k++)
-            {
-                if (k >= skipFrom && k <= skipTo) k = skipTo + 1;
-                if (k > last) break;
-                double dy = (a * k + b) * k + y0 - by;
-                // Surely a hit radius above or under the ball: the step tests no side position.
-                if (Math.Abs(dy) >= radius + heightError) continue;
-                // A sure hit is sure to be level with the ball too.
-                int reaches = Reaches(track.At(k), bx, dy, radius, slack);
-                if (reaches > 0) return 1;
-                if (reaches < 0) open = true;
+                for (int j = first; j <= last; j++)
+                {
+                    if (j >= skipFrom && j <= skipTo) j = skipTo + 1;
+                    if (j > last) break;
+                    if (j == unknown) continue;
+                    double dy = Height(j) - by;
+                    // Surely a hit radius above or under the ball: the step tests no side position.
+                    if (Math.Abs(dy) >= radius + heightError) continue;
+                    // A sure hit is sure to be level with the ball too.
+                    int reaches = Reaches(track.P + track.V * (j - track.At), bx, dy, radius, slack);
+                    if (reaches > 0) return 1;
+                    if (reaches < 0) open = true;
+                }
+                if (unknown >= k && unknown <= end && AnyLevel(unknown, unknown)) open = true;
+                k = end + 1;
+                if (k <= to) track.Cross();
             }
             return open ? -1 : 0;
+        }
+
+        /// <summary>The closed-form height after <paramref name="k"/> steps.</summary>
+        private double Height(int k) => (a * k + b) * k + y0;
+
+        /// <summary>Whether a step from <paramref name="first"/> to <paramref name="last"/> may be level with the ball.</summary>
+        private bool AnyLevel(int first, int last)
+        {
+            for (int j = first; j <= last; j++)
+            {
+                if (j >= skipFrom && j <= skipTo) j = skipTo + 1;
+                if (j > last) break;
+                if (Math.Abs(Height(j) - by) < radius + heightError) return true;
+            }
+            return false;
         }
     }
 
     /// <summary>
-    /// A flight's side position step by step in closed form, from one side crossing to the next, asked for steps in
-    /// increasing order: unknown (NaN) from a crossing on that falls within the rounding bound of a side, where the
-    /// stepped flight may cross a step sooner or later.
+    /// A flight's side motion in closed form, from one side crossing to the next: after <see cref="At"/> steps it is
+    /// at <see cref="P"/> moving <see cref="V"/> a step, until it lies past a side at step <see cref="Next"/>.
+    /// <see cref="Lost"/> once a crossing falls within the rounding bound of a side, where the stepped flight may
+    /// cross a step sooner or later.
     /// </summary>
     private struct SideTrack
     {
         private readonly float _w;
         private readonly bool _walls;
         private readonly double _error;
-        private double _p, _v;
-        private int _at;
-        private bool _closeBefore, _clearAfter, _lost;
+        private bool _clearAfter;
 
-        /// <summary>The first step after the last crossing at which the flight lies past a side (int.MaxValue: none in reach).</summary>
+        public double P, V;
+        public int At;
+        /// <summary>The first step after <see cref="At"/> past a side (int.MaxValue: none in reach).</summary>
         public int Next;
+        /// <summary>Whether the step before <see cref="Next"/> lies so close to the side that it may lie past it already.</summary>
+        public bool CloseBefore;
+        public bool Lost;
 
         public SideTrack(float x0, double velocityStep, float w, bool walls, double error)
         {
             _w = w;
             _walls = walls;
             _error = error;
-            _p = x0;
-            _v = velocityStep;
+            P = x0;
+            V = velocityStep;
             Plan();
         }
 
-        /// <summary>The side position after <paramref name="k"/> steps (no fewer than asked before), NaN when unknown.</summary>
-        public double At(int k)
+        /// <summary>Goes past the crossing at <see cref="Next"/>: turned at the side, or started again at the other side.</summary>
+        public void Cross()
         {
-            while (!_lost && k >= Next)
+            if (CloseBefore || !_clearAfter)
             {
-                if (_closeBefore || !_clearAfter)
-                {
-                    _lost = true;
-                    break;
-                }
-                int n = Next - _at;
-                _at = Next;
-                if (_walls)
-                {
-                    _p += _v * n;
-                    _v = -_v;
-                }
-                else _p = _v > 0.0 ? -_w : _w;
-                Plan();
+                Lost = true;
+                return;
             }
-            if (_lost || (_closeBefore && k == Next - 1)) return double.NaN;
-            return _p + _v * (k - _at);
+            int n = Next - At;
+            At = Next;
+            if (_walls)
+            {
+                P += V * n;
+                V = -V;
+            }
+            else P = V > 0.0 ? -_w : _w;
+            Plan();
         }
 
         private void Plan()
         {
-            if (_v == 0.0)
+            if (V == 0.0)
             {
                 Next = int.MaxValue;
                 return;
             }
-            double room = _v > 0.0 ? _w - _p : _p + _w;
-            double speed = Math.Abs(_v);
+            double room = V > 0.0 ? _w - P : P + _w;
+            double speed = Math.Abs(V);
             double n = room < 0.0 ? 1.0 : Math.Floor(room / speed) + 1.0;
-            // The step before the crossing may lie past the side already when it lies this close to it.
-            _closeBefore = (n > 1.0 || _at > 0) && room - (n - 1.0) * speed < _error;
+            CloseBefore = (n > 1.0 || At > 0) && room - (n - 1.0) * speed < _error;
             _clearAfter = room - n * speed <= -_error;
-            Next = n + _at > ClosedFormSteps ? int.MaxValue : _at + (int)n;
+            Next = n + At > ClosedFormSteps ? int.MaxValue : At + (int)n;
         }
     }
 
