@@ -18,12 +18,19 @@ public sealed class HoopViewCheck
     private CameraLens _lens;
     private LensProjection _projection;
     private bool _hasLens;
+    /// <summary>The camera's viewport rect and the game view's size the lens's aspect was taken of.</summary>
+    private Rect _rectOf;
+    private Vector2 _screenOf;
+    /// <summary>The hoop's outline (half its width, its top and bottom about its centre) and the tuning and numbers it was taken of.</summary>
+    private MatchTuning? _shapeOf;
+    private float _rholeOf, _rimOf;
+    private float _half, _top, _bottom;
 
     public bool Contains(Camera camera, HoopCharacter hoop, MatchTuning t)
     {
         var p = hoop.Transform.Position;
-        float ring = t.HoopRadius + t.RimRadius;
-        float half = ring + t.RimRadius, top = t.RimRadius, bottom = -1.4f * ring;
+        if (!ReferenceEquals(t, _shapeOf) || t.Rhole != _rholeOf || t.RimRadius != _rimOf) TakeShape(t);
+        float half = _half, top = _top, bottom = _bottom;
         var view = camera.Transform;
         bool straight = LooksStraight(view, out var eye);
         if (!straight || !IsFinite(eye)) eye = view.Position;
@@ -47,15 +54,32 @@ public sealed class HoopViewCheck
 
     private static bool InView(Vector3 v) => !(v.Z <= 0f || v.X < 0f || v.X > 1f || v.Y < 0f || v.Y > 1f);
 
-    /// <summary>The lens's projection, made again only when a number it depends on changed.</summary>
+    private void TakeShape(MatchTuning t)
+    {
+        _shapeOf = t;
+        _rholeOf = t.Rhole;
+        _rimOf = t.RimRadius;
+        float ring = t.HoopRadius + t.RimRadius;
+        _half = ring + t.RimRadius;
+        _top = t.RimRadius;
+        _bottom = -1.4f * ring;
+    }
+
+    /// <summary>
+    /// The lens's projection, made again only when a number it depends on changed: the field of view, the
+    /// orthographic settings, and the viewport rect and the game view's size that the aspect is made of.
+    /// </summary>
     private LensProjection Projection(Camera camera)
     {
-        float aspect = camera.Aspect;
-        if (!_hasLens || camera.fieldOfView != _lens.FieldOfView || aspect != _lens.Aspect ||
+        var rect = camera.rect;
+        var screen = camera.ScreenSize;
+        if (!_hasLens || camera.fieldOfView != _lens.FieldOfView || !rect.Equals(_rectOf) || screen != _screenOf ||
             camera.orthographic != _lens.Orthographic || camera.orthographicSize != _lens.OrthographicSize)
         {
             _lens = camera.Lens;
             _projection = new LensProjection(_lens);
+            _rectOf = rect;
+            _screenOf = screen;
             _hasLens = true;
         }
         return _projection;
