@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Rimshot.Engine;
 using Rimshot.Game.Content;
 
@@ -34,19 +35,19 @@ public sealed class HoopViewCheck
         var view = camera.Transform;
         bool straight = LooksStraight(view, out var eye);
         if (!straight || !IsFinite(eye)) eye = view.Position;
-        var lens = Projection(camera);
+        if (LensChanged(camera)) TakeLens(camera);
         if (straight)
         {
             // Looking straight ahead, a point's place across the view follows from its x and its depth alone, and its
             // place up the view from its y and its depth: two opposite corners give all four corners' places.
             var upperLeft = p + new Vector3(-half, top, 0f) - eye;
             var lowerRight = p + new Vector3(half, bottom, 0f) - eye;
-            if (IsFinite(upperLeft) && IsFinite(lowerRight)) return InView(lens.CameraToViewport(upperLeft)) && InView(lens.CameraToViewport(lowerRight));
+            if (IsFinite(upperLeft) && IsFinite(lowerRight)) return InView(_projection.CameraToViewport(upperLeft)) && InView(_projection.CameraToViewport(lowerRight));
         }
         foreach (var (dx, dy) in (ReadOnlySpan<(float, float)>)[(-half, top), (half, top), (-half, bottom), (half, bottom)])
         {
             var offset = p + new Vector3(dx, dy, 0f) - eye;
-            var v = lens.CameraToViewport(straight && IsFinite(offset) ? offset : Vector3.Transform(offset, Quaternion.Inverse(view.Rotation)));
+            var v = _projection.CameraToViewport(straight && IsFinite(offset) ? offset : Vector3.Transform(offset, Quaternion.Inverse(view.Rotation)));
             if (!InView(v)) return false;
         }
         return true;
@@ -66,23 +67,20 @@ public sealed class HoopViewCheck
     }
 
     /// <summary>
-    /// The lens's projection, made again only when a number it depends on changed: the field of view, the
-    /// orthographic settings, and the viewport rect and the game view's size that the aspect is made of.
+    /// Whether a number the lens's projection depends on changed since it was made: the field of view, the
+    /// orthographic settings, or the viewport rect and the game view's size that the aspect is made of.
     /// </summary>
-    private LensProjection Projection(Camera camera)
+    private bool LensChanged(Camera camera) =>
+        !_hasLens || camera.fieldOfView != _lens.FieldOfView || !camera.rect.Equals(_rectOf) || camera.ScreenSize != _screenOf ||
+        camera.orthographic != _lens.Orthographic || camera.orthographicSize != _lens.OrthographicSize;
+
+    private void TakeLens(Camera camera)
     {
-        var rect = camera.rect;
-        var screen = camera.ScreenSize;
-        if (!_hasLens || camera.fieldOfView != _lens.FieldOfView || !rect.Equals(_rectOf) || screen != _screenOf ||
-            camera.orthographic != _lens.Orthographic || camera.orthographicSize != _lens.OrthographicSize)
-        {
-            _lens = camera.Lens;
-            _projection = new LensProjection(_lens);
-            _rectOf = rect;
-            _screenOf = screen;
-            _hasLens = true;
-        }
-        return _projection;
+        _lens = camera.Lens;
+        _projection = new LensProjection(_lens);
+        _rectOf = camera.rect;
+        _screenOf = camera.ScreenSize;
+        _hasLens = true;
     }
 
     /// <summary>
@@ -90,6 +88,7 @@ public sealed class HoopViewCheck
     /// <paramref name="eye"/> is the camera's world position as the sum of the local positions, from the camera up,
     /// which is how the hierarchy adds them with nothing turned or scaled.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool LooksStraight(Transform view, out Vector3 eye)
     {
         eye = view.LocalPosition;
