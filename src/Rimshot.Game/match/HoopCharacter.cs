@@ -183,24 +183,48 @@ public sealed class HoopCharacter : Component
         basketState = 0;
     }
 
-    /// <summary>Targets the nearest active ball; a new target restarts the goal tracking.</summary>
+    /// <summary>Targets the nearest active ball within <see cref="TargetRange"/>; a new target restarts the goal tracking.</summary>
     public void UpdateBasket()
     {
         if (_gameplay is null) return;
         Basket? best = null;
-        float bestD = 10000f;
         var pos = Transform.Position;
         var balls = _gameplay._b;
-        for (int i = 0; i < balls.Count; i++)
+        if (balls.Count == 1)
         {
-            var b = balls[i];
-            if (!EngineObject.Alive(b) || !b.GameObject.ActiveInHierarchy) continue;
-            float d = Vector3.Distance(pos, b.Transform.Position);
-            if (d < bestD) { bestD = d; best = b; }
+            var b = balls[0];
+            if (EngineObject.Alive(b) && b.GameObject.ActiveInHierarchy && InRange(pos, b.Transform.Position)) best = b;
+        }
+        else
+        {
+            float bestD = TargetRange;
+            for (int i = 0; i < balls.Count; i++)
+            {
+                var b = balls[i];
+                if (!EngineObject.Alive(b) || !b.GameObject.ActiveInHierarchy) continue;
+                float d = Vector3.Distance(pos, b.Transform.Position);
+                if (d < bestD) { bestD = d; best = b; }
+            }
         }
         if (best == basket) return;
         basket = best;
         basketState = 0;
+    }
+
+    /// <summary>A ball this far away or farther is no target.</summary>
+    private const float TargetRange = 10000f;
+
+    /// <summary>
+    /// Whether the ball at <paramref name="ball"/> is nearer than <see cref="TargetRange"/>. An offset under half the
+    /// range in every part is nearer than 0.87 of it whatever the rounding, so only a far or unreadable one is
+    /// measured.
+    /// </summary>
+    private static bool InRange(Vector3 hoop, Vector3 ball)
+    {
+        var d = hoop - ball;
+        const float half = 0.5f * TargetRange;
+        if (MathF.Abs(d.X) <= half && MathF.Abs(d.Y) <= half && MathF.Abs(d.Z) <= half) return true;
+        return Vector3.Distance(hoop, ball) < TargetRange;
     }
 
     /// <summary>The goal test: the target crossed the ring plane between two sightings inside the radius.</summary>
