@@ -10,6 +10,10 @@ public class ShakeTransform : SingletonMono<ShakeTransform>
     public readonly List<ShakeEvent> shakeEvents = new();
     // Finished events wait here for the next shake, so a goal allocates nothing once warmed up.
     private readonly Stack<ShakeEvent> _spare = new();
+    /// <summary>The angles last set and the local rotation they gave.</summary>
+    private Vector3 _anglesSet;
+    private Quaternion _rotationSet;
+    private bool _turned;
 
     public static void AddShakeEvent(ShakeTransformEventData? data, Vector3 direction)
     {
@@ -59,6 +63,23 @@ public class ShakeTransform : SingletonMono<ShakeTransform>
             }
         }
         t.LocalPosition = position;
-        t.LocalEulerAngles = angles;
+        // The same angles over a rotation left as they set it give the same rotation again: the position's write has
+        // already told the children of this frame's change.
+        if (!_turned || !SameBits(angles, _anglesSet) || !SameBits(t.LocalRotation, _rotationSet))
+        {
+            t.LocalEulerAngles = angles;
+            _anglesSet = angles;
+            _rotationSet = t.LocalRotation;
+            _turned = true;
+        }
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        SameBits(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 }
