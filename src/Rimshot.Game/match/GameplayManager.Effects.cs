@@ -130,7 +130,9 @@ public partial class GameplayManager
 
     private void GoalFlashStep(float now)
     {
-        float x = curveTime > 0f ? MathF.Min(1f, (now - winTime) / curveTime) : 1f;
+        // With a positive, finite length, a flash as old as its length or older is exactly a share of 1 or more.
+        float since = now - winTime;
+        float x = curveTime > 0f ? since >= curveTime && curveTime < float.PositiveInfinity ? 1f : MathF.Min(1f, since / curveTime) : 1f;
         float b = winCurve.Evaluate(x);
         if (bgMaterial is not null)
         {
@@ -185,8 +187,9 @@ public partial class GameplayManager
         colMineTimer += dt;
         colHisTimer += dt;
         if (scoreTextTime <= 0f) return;
-        FadeText(colMineTimer / scoreTextTime, scoreTextColorMine, _textMyWorld, _textMyGraphic);
-        FadeText(colHisTimer / scoreTextTime, scoreTextColorHis, _textHisWorld, _textHisGraphic);
+        // With a positive length, a timer below it is exactly a share below 1: a finished fade is not divided out.
+        if (colMineTimer < scoreTextTime) FadeText(colMineTimer / scoreTextTime, scoreTextColorMine, _textMyWorld, _textMyGraphic);
+        if (colHisTimer < scoreTextTime) FadeText(colHisTimer / scoreTextTime, scoreTextColorHis, _textHisWorld, _textHisGraphic);
     }
 
     private void FadeText(float x, Color side, WorldText? world, Graphic? graphic)
