@@ -62,12 +62,13 @@ public partial class GameplayManager
         var clock = Clock;
         float dt = clock.DeltaTime;
         float now = clock.TimeSinceLevelLoad;
-        ScreenFlashStep(dt);
+        // A court without a flash, a palette background, a judge or an arrow has nothing for that step to do.
+        if (flash is not null) ScreenFlashStep(dt);
         GoalFlashStep(now);
-        DangerBackgroundStep();
-        JudgeStep(dt);
+        if (_palette is not null) DangerBackgroundStep();
+        if (judge is not null) JudgeStep(dt);
         ScoreTextStep(dt);
-        ArrowStep();
+        if (arrow is not null) ArrowStep();
         SoundStep(now);
     }
 
