@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Rimshot.Engine;
 using Rimshot.Game.Content;
 
@@ -29,13 +28,24 @@ public sealed class HoopViewCheck
 
     public bool Contains(Camera camera, HoopCharacter hoop, MatchTuning t)
     {
-        var p = hoop.Transform.Position;
+        // The lens and the outline first: no point is held across their calls.
+        if (LensChanged(camera)) TakeLens(camera);
         if (!ReferenceEquals(t, _shapeOf) || t.Rhole != _rholeOf || t.RimRadius != _rimOf) TakeShape(t);
         float half = _half, top = _top, bottom = _bottom;
+        var ht = hoop.Transform;
+        var p = ht.Parent is null ? ht.LocalPosition : ht.Position;
         var view = camera.Transform;
-        bool straight = LooksStraight(view, out var eye);
+        // Whether the camera and every parent have the identity as local rotation, with the parents unscaled; then the
+        // camera's world position is the sum of the local positions, from the camera up, which is how the hierarchy
+        // adds them with nothing turned or scaled.
+        var eye = view.LocalPosition;
+        bool straight = view.LocalRotation == Quaternion.Identity;
+        for (var x = view.Parent; straight && x is not null; x = x.Parent)
+        {
+            if (x.LocalRotation != Quaternion.Identity || x.LocalScale != Vector3.One) straight = false;
+            else eye += x.LocalPosition;
+        }
         if (!straight || !IsFinite(eye)) eye = view.Position;
-        if (LensChanged(camera)) TakeLens(camera);
         if (straight)
         {
             // Looking straight ahead, a point's place across the view follows from its x and its depth alone, and its
@@ -81,24 +91,6 @@ public sealed class HoopViewCheck
         _rectOf = camera.rect;
         _screenOf = camera.ScreenSize;
         _hasLens = true;
-    }
-
-    /// <summary>
-    /// Whether the camera and every parent have the identity as local rotation, with the parents unscaled; then
-    /// <paramref name="eye"/> is the camera's world position as the sum of the local positions, from the camera up,
-    /// which is how the hierarchy adds them with nothing turned or scaled.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool LooksStraight(Transform view, out Vector3 eye)
-    {
-        eye = view.LocalPosition;
-        if (view.LocalRotation != Quaternion.Identity) return false;
-        for (var x = view.Parent; x is not null; x = x.Parent)
-        {
-            if (x.LocalRotation != Quaternion.Identity || x.LocalScale != Vector3.One) return false;
-            eye += x.LocalPosition;
-        }
-        return true;
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
