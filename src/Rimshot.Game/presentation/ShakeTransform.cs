@@ -44,17 +44,21 @@ public class ShakeTransform : SingletonMono<ShakeTransform>
         var t = Transform;
         if (shakeEvents.Count == 0 && t.LocalPosition == Vector3.Zero && t.LocalRotation == Quaternion.Identity) return;
         float dt = Time.DeltaTime;
-        var position = Vector3.Zero;
-        var angles = Vector3.Zero;
+        // The sums are kept part by part, as plain numbers across the events' calls (the same additions as of whole vectors).
+        float px = 0f, py = 0f, pz = 0f, ax = 0f, ay = 0f, az = 0f;
         for (int i = shakeEvents.Count - 1; i >= 0; i--)
         {
             var e = shakeEvents[i];
             e.Update(dt);
+            var n = e.noise;
             switch (e.target)
             {
-                case ShakeTransformEventData.Target.Position: position += e.noise; break;
-                case ShakeTransformEventData.Target.Rotation: angles += e.noise; break;
-                case ShakeTransformEventData.Target.Directional: position += e.direction * e.noise.X; break;
+                case ShakeTransformEventData.Target.Position: px += n.X; py += n.Y; pz += n.Z; break;
+                case ShakeTransformEventData.Target.Rotation: ax += n.X; ay += n.Y; az += n.Z; break;
+                case ShakeTransformEventData.Target.Directional:
+                    var d = e.direction;
+                    px += d.X * n.X; py += d.Y * n.X; pz += d.Z * n.X;
+                    break;
             }
             if (!e.IsAlive())
             {
@@ -62,6 +66,8 @@ public class ShakeTransform : SingletonMono<ShakeTransform>
                 _spare.Push(e);
             }
         }
+        var position = new Vector3(px, py, pz);
+        var angles = new Vector3(ax, ay, az);
         t.LocalPosition = position;
         // The same angles over a rotation left as they set it give the same rotation again: the position's write has
         // already told the children of this frame's change.
