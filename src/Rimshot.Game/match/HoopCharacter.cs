@@ -188,15 +188,23 @@ public sealed class HoopCharacter : Component
     {
         if (_gameplay is null) return;
         Basket? best = null;
-        var pos = Transform.Position;
         var balls = _gameplay._b;
         if (balls.Count == 1)
         {
+            // The ball's place first, held as plain numbers (which stay whole across the hoop's own read).
             var b = balls[0];
-            if (EngineObject.Alive(b) && b.GameObject.ActiveInHierarchy && InRange(pos, b.Transform.Position)) best = b;
+            if (EngineObject.Alive(b) && b.GameObject.ActiveInHierarchy)
+            {
+                var ball = b.Transform.Position;
+                float bx = ball.X, by = ball.Y, bz = ball.Z;
+                var here = Transform.Position;
+                if (PlainlyInRange(here.X - bx, here.Y - by, here.Z - bz) || Vector3.Distance(here, new Vector3(bx, by, bz)) < TargetRange)
+                    best = b;
+            }
         }
         else
         {
+            var pos = Transform.Position;
             float bestD = TargetRange;
             for (int i = 0; i < balls.Count; i++)
             {
@@ -215,16 +223,14 @@ public sealed class HoopCharacter : Component
     private const float TargetRange = 10000f;
 
     /// <summary>
-    /// Whether the ball at <paramref name="ball"/> is nearer than <see cref="TargetRange"/>. An offset under half the
-    /// range in every part is nearer than 0.87 of it whatever the rounding, so only a far or unreadable one is
-    /// measured.
+    /// Whether an offset of a ball from the hoop is nearer than <see cref="TargetRange"/> whatever the rounding of its
+    /// length: under half the range in every part it is under 0.87 of it. Any other offset (a far or an unreadable
+    /// one) has its length measured.
     /// </summary>
-    private static bool InRange(Vector3 hoop, Vector3 ball)
+    private static bool PlainlyInRange(float dx, float dy, float dz)
     {
-        var d = hoop - ball;
         const float half = 0.5f * TargetRange;
-        if (MathF.Abs(d.X) <= half && MathF.Abs(d.Y) <= half && MathF.Abs(d.Z) <= half) return true;
-        return Vector3.Distance(hoop, ball) < TargetRange;
+        return MathF.Abs(dx) <= half && MathF.Abs(dy) <= half && MathF.Abs(dz) <= half;
     }
 
     /// <summary>The goal test: the target crossed the ring plane between two sightings inside the radius.</summary>
