@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Rimshot.Engine;
 
 namespace Gameplay;
@@ -48,7 +49,11 @@ public partial class GameplayManager
     private TimeState? _clock;
 
     /// <summary>The clocks of the manager's host, looked up once.</summary>
-    private TimeState Clock => _clock ??= Host.Time;
+    private TimeState Clock
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _clock ??= Host.Time;
+    }
 
     /// <summary>The match's sounds (hoops and balls report jumps and collisions here).</summary>
     public MatchSounds Sounds => _sounds ??= new MatchSounds(Host, effectsTuning);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Rimshot.Engine;
 
 namespace Gameplay;
@@ -267,6 +268,7 @@ public sealed class HoopCharacter : Component
     /// the offset's largest part; an offset wider than the radius (with a thousandth to spare) by 1e-4 of that part
     /// squares above <see cref="rhole"/>. Anything else goes to the full test.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool PlainlyWide(Vector3 ball)
     {
         var t = Transform;
