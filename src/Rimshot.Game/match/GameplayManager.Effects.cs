@@ -47,6 +47,10 @@ public partial class GameplayManager
     private float _lastClockLeft = float.NaN;
     private readonly List<SymbolAnim> _symbolAnims = new();
     private TimeState? _clock;
+    /// <summary>The goal flash curve's value at the flash's end, and the curve and its count of changes it was taken of.</summary>
+    private float _flashEnd;
+    private Curve? _flashCurve;
+    private int _flashCurveChanges;
 
     /// <summary>The clocks of the manager's host, looked up once.</summary>
     private TimeState Clock
@@ -139,7 +143,7 @@ public partial class GameplayManager
         // With a positive, finite length, a flash as old as its length or older is exactly a share of 1 or more.
         float since = now - winTime;
         float x = curveTime > 0f ? since >= curveTime && curveTime < float.PositiveInfinity ? 1f : MathF.Min(1f, since / curveTime) : 1f;
-        float b = winCurve.Evaluate(x);
+        float b = x == 1f ? FlashEnd() : winCurve.Evaluate(x);
         if (bgMaterial is not null)
         {
             float v = (1f - b) * 0.5f;
@@ -147,6 +151,19 @@ public partial class GameplayManager
                 bgMaterial.SetFloat(Material.FlashProperty, v);
         }
         if (_renderSettings is not null) _renderSettings.FogColor = Color.Lerp(colorWin, unscoredFog, b);
+    }
+
+    /// <summary>The goal flash curve's value at the flash's end, taken again only when the curve or its keys change.</summary>
+    private float FlashEnd()
+    {
+        var curve = winCurve;
+        if (!ReferenceEquals(curve, _flashCurve) || curve.Changes != _flashCurveChanges)
+        {
+            _flashEnd = curve.Evaluate(1f);
+            _flashCurve = curve;
+            _flashCurveChanges = curve.Changes;
+        }
+        return _flashEnd;
     }
 
     /// <summary>The palette background follows the base fog toward the danger colour in the last seconds.</summary>
