@@ -280,6 +280,8 @@ public partial class GameplayManager
         float prev = _lastClockLeft;
         _lastClockLeft = timeLeft;
         if (float.IsNaN(prev) || !(timeLeft < prev)) return;
+        // No whole second crossed, no tick, whatever the tuning.
+        if (MathF.Ceiling(prev) - 1f < MathF.Ceiling(timeLeft)) return;
         float highest = MathF.Min(effectsTuning.ClockTickSeconds, MathF.Ceiling(prev) - 1f);
         float lowest = MathF.Max(1f, MathF.Ceiling(timeLeft));
         if (highest >= lowest) Sounds.ClockTick();
