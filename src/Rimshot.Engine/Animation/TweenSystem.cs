@@ -34,6 +34,7 @@ public sealed class TweenSystem : EngineSystem
 
     protected internal override void BeginFrame()
     {
+        if (_added.Count == 0) return;
         for (int i = 0; i < _added.Count; i++)
         {
             if (Runs(_added[i])) _active.Add(_added[i]);
