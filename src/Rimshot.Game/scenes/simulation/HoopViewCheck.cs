@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Rimshot.Engine;
 using Rimshot.Game.Content;
 
@@ -80,6 +81,7 @@ public sealed class HoopViewCheck
     /// Whether a number the lens's projection depends on changed since it was made: the field of view, the
     /// orthographic settings, or the viewport rect and the game view's size that the aspect is made of.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool LensChanged(Camera camera) =>
         !_hasLens || camera.fieldOfView != _lens.FieldOfView || !camera.rect.Equals(_rectOf) || camera.ScreenSize != _screenOf ||
         camera.orthographic != _lens.Orthographic || camera.orthographicSize != _lens.OrthographicSize;
