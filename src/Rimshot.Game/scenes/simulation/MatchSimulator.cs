@@ -154,14 +154,16 @@ public static class MatchSimulator
         float endedAt = -1f;
         int playFrames = 0, inView = 0;
         var tuning = options.EffectiveTuning;
+        var court = m.Court;
+        var (player, camera) = (court.Player, court.Camera);
         for (int f = 0; f < maxFrames && !g.screenShown; f++)
         {
             host.Step();
             if (endedAt < 0f && g.ended) endedAt = host.Time.TimeSinceLevelLoad;
-            CountEscapes(m.Court, escaped);
-            if (g.ended || !m.Court.Player.started) continue;
+            CountEscapes(court, escaped);
+            if (g.ended || !player.started) continue;
             playFrames++;
-            if (view.Contains(m.Court.Camera, m.Court.Player, tuning)) inView++;
+            if (view.Contains(camera, player, tuning)) inView++;
         }
         float seconds = endedAt < 0f ? options.MaxSeconds : MathF.Max(0f, endedAt - g.startedTime);
         string bot = g.enemy?.GetComponent<HooperBotControlsAdaptive>() is not null ? "adaptive" : "classic";
