@@ -78,7 +78,8 @@ public partial class GameplayManager
         if (judge is not null) JudgeStep(dt);
         ScoreTextStep(dt);
         if (arrow is not null) ArrowStep();
-        SoundStep(now);
+        // Sounds wait on the end, a new goal or a running countdown.
+        if ((ended && !_heardEnd) || winTime != _heardWinTime || !float.IsNaN(_countdownEnd)) SoundStep(now);
     }
 
     private void SetUpEffects()
@@ -138,6 +139,7 @@ public partial class GameplayManager
         flash.Color = new Color(1f, 1f, 1f, flashTime > 0f ? 1f - flashTimer / flashTime : 0f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void GoalFlashStep(float now)
     {
         // With a positive, finite length, a flash as old as its length or older is exactly a share of 1 or more.
@@ -205,6 +207,7 @@ public partial class GameplayManager
         if (next != current) t.EulerAngles = new Vector3(e.X, next, e.Z);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ScoreTextStep(float dt)
     {
         colMineTimer += dt;
@@ -275,6 +278,7 @@ public partial class GameplayManager
     }
 
     /// <summary>Called by the match clock each frame it runs: ticks once for each whole second crossed in the last seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected void OnClockTime(float timeLeft)
     {
         float prev = _lastClockLeft;
@@ -282,6 +286,13 @@ public partial class GameplayManager
         if (float.IsNaN(prev) || !(timeLeft < prev)) return;
         // No whole second crossed, no tick, whatever the tuning.
         if (MathF.Ceiling(prev) - 1f < MathF.Ceiling(timeLeft)) return;
+        TickIfLate(prev, timeLeft);
+    }
+
+    /// <summary>A whole second was crossed between <paramref name="prev"/> and <paramref name="timeLeft"/>: one tick in the last seconds.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void TickIfLate(float prev, float timeLeft)
+    {
         float highest = MathF.Min(effectsTuning.ClockTickSeconds, MathF.Ceiling(prev) - 1f);
         float lowest = MathF.Max(1f, MathF.Ceiling(timeLeft));
         if (highest >= lowest) Sounds.ClockTick();
