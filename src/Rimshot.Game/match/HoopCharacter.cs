@@ -151,6 +151,7 @@ public sealed class HoopCharacter : Component
             symbolsVision.Transform.Position = startAllowed && vision is not null ? vision.Transform.Position : Parked;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void KeepInsideWalls(float w)
     {
         if (rb is null) return;
