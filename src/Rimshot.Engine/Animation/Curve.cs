@@ -23,10 +23,14 @@ public sealed class Curve
             var keys = value is null ? [] : (Keyframe[])value.Clone();
             Array.Sort(keys, static (a, b) => a.time.CompareTo(b.time));
             _keys = keys;
+            Changes++;
         }
     }
 
     public int Length => _keys.Length;
+
+    /// <summary>Counts the changes of the keys, so a value kept from this curve can tell it is still the curve's.</summary>
+    public int Changes { get; private set; }
     public Keyframe this[int index] => _keys[index];
 
     /// <summary>Adds a key, keeping time order; returns its index.</summary>
@@ -39,6 +43,7 @@ public sealed class Curve
         keys[i] = key;
         Array.Copy(_keys, i, keys, i + 1, _keys.Length - i);
         _keys = keys;
+        Changes++;
         return i;
     }
 

@@ -34,6 +34,7 @@ public sealed class TweenSystem : EngineSystem
 
     protected internal override void BeginFrame()
     {
+        if (_added.Count == 0) return;
         for (int i = 0; i < _added.Count; i++)
         {
             if (Runs(_added[i])) _active.Add(_added[i]);
@@ -44,14 +45,17 @@ public sealed class TweenSystem : EngineSystem
 
     protected internal override void Update()
     {
-        float dt = Host.Time.DeltaTime, udt = Host.Time.UnscaledDeltaTime;
+        if (_active.Count == 0) return;
+        var time = Host.Time;
+        float dt = time.DeltaTime, udt = time.UnscaledDeltaTime;
+        bool rethrow = Host.Options.RethrowExceptions;
         int w = 0;
         for (int i = 0; i < _active.Count; i++)
         {
             var t = _active[i];
             if (Runs(t) && !t.KillIfTargetDead() && !t.IsPaused)
             {
-                if (Host.Options.RethrowExceptions) t.Advance(t.unscaled ? udt : dt);
+                if (rethrow) t.Advance(t.unscaled ? udt : dt);
                 else
                 {
                     try { t.Advance(t.unscaled ? udt : dt); }
@@ -65,7 +69,7 @@ public sealed class TweenSystem : EngineSystem
             if (Runs(t)) _active[w++] = t;
             else t.listed = false;
         }
-        _active.RemoveRange(w, _active.Count - w);
+        if (w < _active.Count) _active.RemoveRange(w, _active.Count - w);
     }
 
     /// <summary>Kills the tweens of <paramref name="target"/> (for an object, also those of its components).</summary>

@@ -31,8 +31,11 @@ public sealed class Camera : Component
     /// <summary>The first enabled camera tagged "MainCamera" of the current host (cached until it goes away), or null.</summary>
     public static Camera? Main => GameHost.Current?.TryGetSystem<RenderWorld>()?.MainCamera;
 
+    /// <summary>The host's input state, which holds the game view's size; a host keeps its systems for its life.</summary>
+    private InputState? _input;
+
     /// <summary>Size of the game view in pixels.</summary>
-    public Vector2 ScreenSize => Host.GetSystem<InputState>().ScreenSize;
+    public Vector2 ScreenSize => (_input ??= Host.GetSystem<InputState>()).ScreenSize;
 
     /// <summary>This camera's part of the game view, in pixels.</summary>
     public Rect PixelRect

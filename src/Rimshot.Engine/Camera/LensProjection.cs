@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Rimshot.Engine;
 
@@ -21,6 +22,7 @@ public readonly struct LensProjection
     public float HalfHeightAt(float depth) => _lens.Orthographic ? _lens.OrthographicSize : depth * _tanHalfFov;
 
     /// <summary>Camera space (x right, y up, z the depth ahead) to viewport (0–1 across and up, z kept).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector3 CameraToViewport(Vector3 p)
     {
         float halfH = HalfHeightAt(p.Z);

@@ -37,12 +37,14 @@ public sealed class BasketController
             return;
         }
         if (_currentPoints.Count == 0) return;
+        // The step's length is read before any point is held, so no point waits across the clock's call.
+        float step = _basketSetting.SpeedMoveBall * Time.FixedDeltaTime;
         var target = _currentPoints[_currentPointIndex];
         var pos = bodyParent.Transform.Position;
         var d = target - pos;
         float len = d.Length();
         if (len >= 0.1f)
-            bodyParent.MovePosition(pos + d / len * (_basketSetting.SpeedMoveBall * Time.FixedDeltaTime));
+            bodyParent.MovePosition(pos + d / len * step);
         else
             _currentPointIndex = (_currentPointIndex + 1) % _currentPoints.Count;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Rimshot.Engine;
 
 namespace Gameplay;
@@ -24,13 +25,16 @@ public sealed class GameTimer : Component
         SetTime(60);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void SetTime(int time)
     {
-        if (time != second || Text.Length == 0)
-        {
-            int t = Math.Max(0, time);
-            Text = t < ClockTexts.Length ? ClockTexts[t] : $"{t / 60:00}:{t % 60:00}";
-        }
+        if (time != second || Text.Length == 0) ShowTime(time);
         second = time;
+    }
+
+    private void ShowTime(int time)
+    {
+        int t = Math.Max(0, time);
+        Text = t < ClockTexts.Length ? ClockTexts[t] : $"{t / 60:00}:{t % 60:00}";
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Rimshot.Engine;
 
 namespace Gameplay;
@@ -46,9 +47,17 @@ public partial class GameplayManager
     private float _lastClockLeft = float.NaN;
     private readonly List<SymbolAnim> _symbolAnims = new();
     private TimeState? _clock;
+    /// <summary>The goal flash curve's value at the flash's end, and the curve and its count of changes it was taken of.</summary>
+    private float _flashEnd;
+    private Curve? _flashCurve;
+    private int _flashCurveChanges;
 
     /// <summary>The clocks of the manager's host, looked up once.</summary>
-    private TimeState Clock => _clock ??= Host.Time;
+    private TimeState Clock
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _clock ??= Host.Time;
+    }
 
     /// <summary>The match's sounds (hoops and balls report jumps and collisions here).</summary>
     public MatchSounds Sounds => _sounds ??= new MatchSounds(Host, effectsTuning);
@@ -62,13 +71,15 @@ public partial class GameplayManager
         var clock = Clock;
         float dt = clock.DeltaTime;
         float now = clock.TimeSinceLevelLoad;
-        ScreenFlashStep(dt);
+        // A court without a flash, a palette background, a judge or an arrow has nothing for that step to do.
+        if (flash is not null) ScreenFlashStep(dt);
         GoalFlashStep(now);
-        DangerBackgroundStep();
-        JudgeStep(dt);
+        if (_palette is not null) DangerBackgroundStep();
+        if (judge is not null) JudgeStep(dt);
         ScoreTextStep(dt);
-        ArrowStep();
-        SoundStep(now);
+        if (arrow is not null) ArrowStep();
+        // Sounds wait on the end, a new goal or a running countdown.
+        if ((ended && !_heardEnd) || winTime != _heardWinTime || !float.IsNaN(_countdownEnd)) SoundStep(now);
     }
 
     private void SetUpEffects()
@@ -128,10 +139,13 @@ public partial class GameplayManager
         flash.Color = new Color(1f, 1f, 1f, flashTime > 0f ? 1f - flashTimer / flashTime : 0f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void GoalFlashStep(float now)
     {
-        float x = curveTime > 0f ? MathF.Min(1f, (now - winTime) / curveTime) : 1f;
-        float b = winCurve.Evaluate(x);
+        // With a positive, finite length, a flash as old as its length or older is exactly a share of 1 or more.
+        float since = now - winTime;
+        float x = curveTime > 0f ? since >= curveTime && curveTime < float.PositiveInfinity ? 1f : MathF.Min(1f, since / curveTime) : 1f;
+        float b = x == 1f ? FlashEnd() : winCurve.Evaluate(x);
         if (bgMaterial is not null)
         {
             float v = (1f - b) * 0.5f;
@@ -139,6 +153,19 @@ public partial class GameplayManager
                 bgMaterial.SetFloat(Material.FlashProperty, v);
         }
         if (_renderSettings is not null) _renderSettings.FogColor = Color.Lerp(colorWin, unscoredFog, b);
+    }
+
+    /// <summary>The goal flash curve's value at the flash's end, taken again only when the curve or its keys change.</summary>
+    private float FlashEnd()
+    {
+        var curve = winCurve;
+        if (!ReferenceEquals(curve, _flashCurve) || curve.Changes != _flashCurveChanges)
+        {
+            _flashEnd = curve.Evaluate(1f);
+            _flashCurve = curve;
+            _flashCurveChanges = curve.Changes;
+        }
+        return _flashEnd;
     }
 
     /// <summary>The palette background follows the base fog toward the danger colour in the last seconds.</summary>
@@ -180,13 +207,15 @@ public partial class GameplayManager
         if (next != current) t.EulerAngles = new Vector3(e.X, next, e.Z);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ScoreTextStep(float dt)
     {
         colMineTimer += dt;
         colHisTimer += dt;
         if (scoreTextTime <= 0f) return;
-        FadeText(colMineTimer / scoreTextTime, scoreTextColorMine, _textMyWorld, _textMyGraphic);
-        FadeText(colHisTimer / scoreTextTime, scoreTextColorHis, _textHisWorld, _textHisGraphic);
+        // With a positive length, a timer below it is exactly a share below 1: a finished fade is not divided out.
+        if (colMineTimer < scoreTextTime) FadeText(colMineTimer / scoreTextTime, scoreTextColorMine, _textMyWorld, _textMyGraphic);
+        if (colHisTimer < scoreTextTime) FadeText(colHisTimer / scoreTextTime, scoreTextColorHis, _textHisWorld, _textHisGraphic);
     }
 
     private void FadeText(float x, Color side, WorldText? world, Graphic? graphic)
@@ -249,11 +278,21 @@ public partial class GameplayManager
     }
 
     /// <summary>Called by the match clock each frame it runs: ticks once for each whole second crossed in the last seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected void OnClockTime(float timeLeft)
     {
         float prev = _lastClockLeft;
         _lastClockLeft = timeLeft;
         if (float.IsNaN(prev) || !(timeLeft < prev)) return;
+        // No whole second crossed, no tick, whatever the tuning.
+        if (MathF.Ceiling(prev) - 1f < MathF.Ceiling(timeLeft)) return;
+        TickIfLate(prev, timeLeft);
+    }
+
+    /// <summary>A whole second was crossed between <paramref name="prev"/> and <paramref name="timeLeft"/>: one tick in the last seconds.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void TickIfLate(float prev, float timeLeft)
+    {
         float highest = MathF.Min(effectsTuning.ClockTickSeconds, MathF.Ceiling(prev) - 1f);
         float lowest = MathF.Max(1f, MathF.Ceiling(timeLeft));
         if (highest >= lowest) Sounds.ClockTick();

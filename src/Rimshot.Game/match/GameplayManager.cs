@@ -453,7 +453,7 @@ public partial class GameplayManager : SingletonMono<GameplayManager>
     protected override void Update()
     {
         UpdateVirtual();
-        FadeStep();
+        if (!(_fadeLeft <= 0f)) FadeStep(); // only while a fade from black runs
         if (ended)
         {
             UpdateEnd();

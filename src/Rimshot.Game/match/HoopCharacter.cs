@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Rimshot.Engine;
 
 namespace Gameplay;
@@ -150,6 +151,7 @@ public sealed class HoopCharacter : Component
             symbolsVision.Transform.Position = startAllowed && vision is not null ? vision.Transform.Position : Parked;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void KeepInsideWalls(float w)
     {
         if (rb is null) return;
@@ -183,24 +185,54 @@ public sealed class HoopCharacter : Component
         basketState = 0;
     }
 
-    /// <summary>Targets the nearest active ball; a new target restarts the goal tracking.</summary>
+    /// <summary>Targets the nearest active ball within <see cref="TargetRange"/>; a new target restarts the goal tracking.</summary>
     public void UpdateBasket()
     {
         if (_gameplay is null) return;
         Basket? best = null;
-        float bestD = 10000f;
-        var pos = Transform.Position;
         var balls = _gameplay._b;
-        for (int i = 0; i < balls.Count; i++)
+        if (balls.Count == 1)
         {
-            var b = balls[i];
-            if (!EngineObject.Alive(b) || !b.GameObject.ActiveInHierarchy) continue;
-            float d = Vector3.Distance(pos, b.Transform.Position);
-            if (d < bestD) { bestD = d; best = b; }
+            // The ball's place first, held as plain numbers (which stay whole across the hoop's own read).
+            var b = balls[0];
+            if (EngineObject.Alive(b) && b.GameObject.ActiveInHierarchy)
+            {
+                var ball = b.Transform.Position;
+                float bx = ball.X, by = ball.Y, bz = ball.Z;
+                var here = Transform.Position;
+                if (PlainlyInRange(here.X - bx, here.Y - by, here.Z - bz) || Vector3.Distance(here, new Vector3(bx, by, bz)) < TargetRange)
+                    best = b;
+            }
+        }
+        else
+        {
+            var pos = Transform.Position;
+            float bestD = TargetRange;
+            for (int i = 0; i < balls.Count; i++)
+            {
+                var b = balls[i];
+                if (!EngineObject.Alive(b) || !b.GameObject.ActiveInHierarchy) continue;
+                float d = Vector3.Distance(pos, b.Transform.Position);
+                if (d < bestD) { bestD = d; best = b; }
+            }
         }
         if (best == basket) return;
         basket = best;
         basketState = 0;
+    }
+
+    /// <summary>A ball this far away or farther is no target.</summary>
+    private const float TargetRange = 10000f;
+
+    /// <summary>
+    /// Whether an offset of a ball from the hoop is nearer than <see cref="TargetRange"/> whatever the rounding of its
+    /// length: under half the range in every part it is under 0.87 of it. Any other offset (a far or an unreadable
+    /// one) has its length measured.
+    /// </summary>
+    private static bool PlainlyInRange(float dx, float dy, float dz)
+    {
+        const float half = 0.5f * TargetRange;
+        return MathF.Abs(dx) <= half && MathF.Abs(dy) <= half && MathF.Abs(dz) <= half;
     }
 
     /// <summary>The goal test: the target crossed the ring plane between two sightings inside the radius.</summary>
@@ -237,6 +269,7 @@ public sealed class HoopCharacter : Component
     /// the offset's largest part; an offset wider than the radius (with a thousandth to spare) by 1e-4 of that part
     /// squares above <see cref="rhole"/>. Anything else goes to the full test.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool PlainlyWide(Vector3 ball)
     {
         var t = Transform;

@@ -9,6 +9,9 @@ public sealed class HoopPlayerControls : Component
     public SimpleTrigger? jumpB;
     private GameManager? _manager;
     private GameplayManager? _gameplay;
+    /// <summary>The host's clocks and input, looked up once: a host keeps its systems for its life.</summary>
+    private TimeState? _clock;
+    private InputState? _input;
 
     protected override void Start()
     {
@@ -21,8 +24,8 @@ public sealed class HoopPlayerControls : Component
     protected override void Update()
     {
         // Frozen match time (the pause card and its countdown) takes no jumps.
-        if ((_gameplay is not null && _gameplay.ended) || Host.Time.TimeScale <= 0f) return;
-        var input = Host.GetSystem<InputState>();
+        if ((_gameplay is not null && _gameplay.ended) || (_clock ??= Host.Time).TimeScale <= 0f) return;
+        var input = _input ??= Host.GetSystem<InputState>();
         bool space = input.GetKeyDown(Key.Space);
         bool press = false;
         float px = 0f;

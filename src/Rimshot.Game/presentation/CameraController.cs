@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Rimshot.Engine;
 
 /// <summary>
@@ -49,9 +50,11 @@ public class CameraController : Component
     private Camera? FindCamera() => GetComponentInChildren<Camera>(includeInactive: true) ?? Camera.Main;
 
     /// <summary>Weight of the rest height against a player at height <paramref name="height"/> (never below 0).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float RestWeight(float height) => MathF.Max(0f, 0.5f * height + 5f);
 
     /// <summary>The height the rig follows to with the player at <paramref name="height"/> and the rest height <paramref name="rest"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float FollowHeight(float height, float rest)
     {
         float w = RestWeight(height);
@@ -62,9 +65,11 @@ public class CameraController : Component
     {
         if (player is not null)
         {
+            // The player's height and depth are taken out as plain numbers, which stay in registers.
             var h = player.Position;
-            float w = RestWeight(h.Y);
-            target = new Vector3(zeroPos.X, FollowHeight(h.Y, zeroPos.Y), (h.Z + w * zeroPos.Z) / (w + 1f));
+            float height = h.Y, depth = h.Z;
+            float w = RestWeight(height);
+            target = new Vector3(zeroPos.X, FollowHeight(height, zeroPos.Y), (depth + w * zeroPos.Z) / (w + 1f));
         }
         SetToTar();
 

@@ -30,13 +30,23 @@ public sealed class ShakeEvent
 
     public bool IsAlive() => timeRemaining > 0f;
 
+    /// <summary>
+    /// Walks the noise on by <paramref name="dt"/>. A directional shake moves along its direction by the first part
+    /// alone, so only that part is walked; its other two parts stay zero.
+    /// </summary>
     public void Update(float dt)
     {
         timeRemaining -= dt;
         noiseOffset += new Vector3(data.frequency * dt);
-        noise = new Vector3(Noise.Perlin(noiseOffset.X, 0f), Noise.Perlin(noiseOffset.Y, 1f), Noise.Perlin(noiseOffset.Z, 2f));
         // A recipe without a length has no life to blend over: it ends at once, contributing nothing.
         float life = duration > 0f ? 1f - timeRemaining / duration : 1f;
+        if (data.target == ShakeTransformEventData.Target.Directional)
+        {
+            float along = Noise.Perlin(noiseOffset.X, 0f);
+            noise = new Vector3((along - 0.5f) * data.amplitude * data.blendOverLifetime.Evaluate(life), 0f, 0f);
+            return;
+        }
+        noise = new Vector3(Noise.Perlin(noiseOffset.X, 0f), Noise.Perlin(noiseOffset.Y, 1f), Noise.Perlin(noiseOffset.Z, 2f));
         noise = (noise - new Vector3(0.5f)) * data.amplitude * data.blendOverLifetime.Evaluate(life);
     }
 }

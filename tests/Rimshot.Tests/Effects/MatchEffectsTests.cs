@@ -26,6 +26,28 @@ public class MatchEffectsTests
     }
 
     [Fact]
+    public void A_settled_flash_follows_every_change_of_its_curve()
+    {
+        using var f = new EffectsFixture();
+        f.RemoveEnemy();
+        var g = f.Manager;
+        g.colorWin = Color.White;
+        var steps = new (string what, Action change, float end)[]
+        {
+            ("a straight curve", () => g.winCurve = Curve.Linear(0f, 0f, 1f, 1f), 1f),
+            ("its keys set to end at a quarter", () => g.winCurve.Keys = [new Keyframe(0f, 0f), new Keyframe(1f, 0.25f)], 0.25f),
+            ("a last key added at the end", () => g.winCurve.AddKey(1f, 0.6f), 0.6f),
+            ("another curve", () => g.winCurve = Curve.Constant(0.1f), 0.1f),
+        };
+        foreach (var (what, change, end) in steps)
+        {
+            change();
+            f.Host.Step();
+            Assert.True(MathF.Abs(Color.Lerp(Color.White, EffectsFixture.BaseFog, end).g - f.Fog.g) < 1e-3f, $"{what}: fog {f.Fog}");
+        }
+    }
+
+    [Fact]
     public void A_goal_flashes_fog_and_background_then_settles_on_the_base_colour()
     {
         using var f = new EffectsFixture();

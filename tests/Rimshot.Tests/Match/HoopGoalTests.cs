@@ -110,6 +110,24 @@ public class HoopGoalTests
     }
 
     [Theory]
+    [InlineData(4999f, 4999f, 4999f, true)]
+    [InlineData(9000f, 0f, 0f, true)]
+    [InlineData(0f, -9999f, 0f, true)]
+    [InlineData(7072f, 7072f, 0f, false)]
+    [InlineData(10000f, 0f, 0f, false)]
+    [InlineData(float.NaN, 0f, 0f, false)]
+    public void A_lone_ball_is_the_target_only_when_nearer_than_ten_thousand(float dx, float dy, float dz, bool targeted)
+    {
+        using var f = new CourtFixture();
+        f.RemoveEnemy();
+        f.PlaceHoop(f.Player, Ring);
+        f.Player.basket = targeted ? null : f.Ball;
+        f.Ball.Transform.Position = Ring + new Vector3(dx, dy, dz);
+        f.Player.UpdateBasket();
+        Assert.Same(targeted ? f.Ball : null, f.Player.basket);
+    }
+
+    [Theory]
     [InlineData(true, 0.01f, 2f)]
     [InlineData(true, -0.01f, -2f)]
     [InlineData(false, 0.01f, 2f)]

@@ -29,6 +29,8 @@ public sealed class HoopViewCheckTests
         var shake = camera.Transform.Parent!;
         var rig = shake.Parent!;
         float fov = camera.fieldOfView;
+        var input = f.Host.GetSystem<InputState>();
+        var screen = input.ScreenSize;
         f.Player.rb!.isKinematic = true;
         f.PlaceHoop(f.Player, new Vector3(0.8f * f.Manager.widthX, 2f, 0f));
         var check = new HoopViewCheck();
@@ -37,6 +39,10 @@ public sealed class HoopViewCheckTests
             ("as built", () => { }, true),
             ("a narrow lens", () => camera.fieldOfView = fov / 3f, false),
             ("the lens back", () => camera.fieldOfView = fov, true),
+            ("the game view made narrow", () => input.ScreenSize = new Vector2(screen.X / 3f, screen.Y), false),
+            ("the game view back", () => input.ScreenSize = screen, true),
+            ("the camera drawing into a third of the view's width", () => camera.rect = new Rect(0f, 0f, 1f / 3f, 1f), false),
+            ("the camera drawing into all of it", () => camera.rect = new Rect(0f, 0f, 1f, 1f), true),
             ("the shake holder turned away", () => shake.LocalEulerAngles = new Vector3(0f, -30f, 0f), false),
             ("the shake holder turned back", () => shake.LocalEulerAngles = Vector3.Zero, true),
             ("the rig turned away", () => rig.LocalEulerAngles = new Vector3(0f, -30f, 0f), false),

@@ -84,6 +84,19 @@ public class ShakeTests
     }
 
     [Fact]
+    public void A_running_shake_puts_back_a_turn_given_to_the_holder_from_outside()
+    {
+        using var host = PresentationHost.Create();
+        var holder = Holder(host);
+        ShakeTransform.AddShakeEvent(Recipe(ShakeTransformEventData.Target.Directional, 1f, 5f, 1f), Vector3.UnitX);
+        host.Step(3);
+        Assert.Equal(Quaternion.Identity, holder.Transform.LocalRotation);
+        holder.Transform.LocalRotation = Angles.AboutZ(10f);
+        host.Step();
+        Assert.Equal(Quaternion.Identity, holder.Transform.LocalRotation);
+    }
+
+    [Fact]
     public void A_rotation_shake_turns_the_holder_and_leaves_its_position_alone()
     {
         using var host = PresentationHost.Create();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Rimshot.Engine;
 using Rimshot.Game.Content;
 
@@ -18,28 +19,46 @@ public sealed class HoopViewCheck
     private CameraLens _lens;
     private LensProjection _projection;
     private bool _hasLens;
+    /// <summary>The camera's viewport rect and the game view's size the lens's aspect was taken of.</summary>
+    private Rect _rectOf;
+    private Vector2 _screenOf;
+    /// <summary>The hoop's outline (half its width, its top and bottom about its centre) and the tuning and numbers it was taken of.</summary>
+    private MatchTuning? _shapeOf;
+    private float _rholeOf, _rimOf;
+    private float _half, _top, _bottom;
 
     public bool Contains(Camera camera, HoopCharacter hoop, MatchTuning t)
     {
-        var p = hoop.Transform.Position;
-        float ring = t.HoopRadius + t.RimRadius;
-        float half = ring + t.RimRadius, top = t.RimRadius, bottom = -1.4f * ring;
+        // The lens and the outline first: no point is held across their calls.
+        if (LensChanged(camera)) TakeLens(camera);
+        if (!ReferenceEquals(t, _shapeOf) || t.Rhole != _rholeOf || t.RimRadius != _rimOf) TakeShape(t);
+        float half = _half, top = _top, bottom = _bottom;
+        var ht = hoop.Transform;
+        var p = ht.Parent is null ? ht.LocalPosition : ht.Position;
         var view = camera.Transform;
-        bool straight = LooksStraight(view, out var eye);
+        // Whether the camera and every parent have the identity as local rotation, with the parents unscaled; then the
+        // camera's world position is the sum of the local positions, from the camera up, which is how the hierarchy
+        // adds them with nothing turned or scaled.
+        var eye = view.LocalPosition;
+        bool straight = view.LocalRotation == Quaternion.Identity;
+        for (var x = view.Parent; straight && x is not null; x = x.Parent)
+        {
+            if (x.LocalRotation != Quaternion.Identity || x.LocalScale != Vector3.One) straight = false;
+            else eye += x.LocalPosition;
+        }
         if (!straight || !IsFinite(eye)) eye = view.Position;
-        var lens = Projection(camera);
         if (straight)
         {
             // Looking straight ahead, a point's place across the view follows from its x and its depth alone, and its
             // place up the view from its y and its depth: two opposite corners give all four corners' places.
             var upperLeft = p + new Vector3(-half, top, 0f) - eye;
             var lowerRight = p + new Vector3(half, bottom, 0f) - eye;
-            if (IsFinite(upperLeft) && IsFinite(lowerRight)) return InView(lens.CameraToViewport(upperLeft)) && InView(lens.CameraToViewport(lowerRight));
+            if (IsFinite(upperLeft) && IsFinite(lowerRight)) return InView(_projection.CameraToViewport(upperLeft)) && InView(_projection.CameraToViewport(lowerRight));
         }
         foreach (var (dx, dy) in (ReadOnlySpan<(float, float)>)[(-half, top), (half, top), (-half, bottom), (half, bottom)])
         {
             var offset = p + new Vector3(dx, dy, 0f) - eye;
-            var v = lens.CameraToViewport(straight && IsFinite(offset) ? offset : Vector3.Transform(offset, Quaternion.Inverse(view.Rotation)));
+            var v = _projection.CameraToViewport(straight && IsFinite(offset) ? offset : Vector3.Transform(offset, Quaternion.Inverse(view.Rotation)));
             if (!InView(v)) return false;
         }
         return true;
@@ -47,35 +66,33 @@ public sealed class HoopViewCheck
 
     private static bool InView(Vector3 v) => !(v.Z <= 0f || v.X < 0f || v.X > 1f || v.Y < 0f || v.Y > 1f);
 
-    /// <summary>The lens's projection, made again only when a number it depends on changed.</summary>
-    private LensProjection Projection(Camera camera)
+    private void TakeShape(MatchTuning t)
     {
-        float aspect = camera.Aspect;
-        if (!_hasLens || camera.fieldOfView != _lens.FieldOfView || aspect != _lens.Aspect ||
-            camera.orthographic != _lens.Orthographic || camera.orthographicSize != _lens.OrthographicSize)
-        {
-            _lens = camera.Lens;
-            _projection = new LensProjection(_lens);
-            _hasLens = true;
-        }
-        return _projection;
+        _shapeOf = t;
+        _rholeOf = t.Rhole;
+        _rimOf = t.RimRadius;
+        float ring = t.HoopRadius + t.RimRadius;
+        _half = ring + t.RimRadius;
+        _top = t.RimRadius;
+        _bottom = -1.4f * ring;
     }
 
     /// <summary>
-    /// Whether the camera and every parent have the identity as local rotation, with the parents unscaled; then
-    /// <paramref name="eye"/> is the camera's world position as the sum of the local positions, from the camera up,
-    /// which is how the hierarchy adds them with nothing turned or scaled.
+    /// Whether a number the lens's projection depends on changed since it was made: the field of view, the
+    /// orthographic settings, or the viewport rect and the game view's size that the aspect is made of.
     /// </summary>
-    private static bool LooksStraight(Transform view, out Vector3 eye)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool LensChanged(Camera camera) =>
+        !_hasLens || camera.fieldOfView != _lens.FieldOfView || !camera.rect.Equals(_rectOf) || camera.ScreenSize != _screenOf ||
+        camera.orthographic != _lens.Orthographic || camera.orthographicSize != _lens.OrthographicSize;
+
+    private void TakeLens(Camera camera)
     {
-        eye = view.LocalPosition;
-        if (view.LocalRotation != Quaternion.Identity) return false;
-        for (var x = view.Parent; x is not null; x = x.Parent)
-        {
-            if (x.LocalRotation != Quaternion.Identity || x.LocalScale != Vector3.One) return false;
-            eye += x.LocalPosition;
-        }
-        return true;
+        _lens = camera.Lens;
+        _projection = new LensProjection(_lens);
+        _rectOf = camera.rect;
+        _screenOf = camera.ScreenSize;
+        _hasLens = true;
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

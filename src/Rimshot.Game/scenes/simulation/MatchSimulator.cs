@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Rimshot.Engine;
 using Rimshot.Game.Content;
 
@@ -153,14 +154,16 @@ public static class MatchSimulator
         float endedAt = -1f;
         int playFrames = 0, inView = 0;
         var tuning = options.EffectiveTuning;
+        var court = m.Court;
+        var (player, camera) = (court.Player, court.Camera);
         for (int f = 0; f < maxFrames && !g.screenShown; f++)
         {
             host.Step();
             if (endedAt < 0f && g.ended) endedAt = host.Time.TimeSinceLevelLoad;
-            CountEscapes(m.Court, escaped);
-            if (g.ended || !m.Court.Player.started) continue;
+            CountEscapes(court, escaped);
+            if (g.ended || !player.started) continue;
             playFrames++;
-            if (view.Contains(m.Court.Camera, m.Court.Player, tuning)) inView++;
+            if (view.Contains(camera, player, tuning)) inView++;
         }
         float seconds = endedAt < 0f ? options.MaxSeconds : MathF.Max(0f, endedAt - g.startedTime);
         string bot = g.enemy?.GetComponent<HooperBotControlsAdaptive>() is not null ? "adaptive" : "classic";
@@ -175,19 +178,19 @@ public static class MatchSimulator
     public static void CountEscapes(CourtBuilder.Court court, HashSet<EngineObject> escaped)
     {
         var g = court.Manager;
-        float w = g.widthX;
+        float side = g.widthX + 1f;
         float top = g.widthY * 1.5f;
-        foreach (var h in (ReadOnlySpan<HoopCharacter>)[court.Player, court.Enemy])
+        var player = court.Player;
+        if (player.startAllowed && player.GameObject.ActiveInHierarchy && Outside(player.Transform.Position, side, top)) escaped.Add(player);
+        var enemy = court.Enemy;
+        if (enemy.startAllowed && enemy.GameObject.ActiveInHierarchy && Outside(enemy.Transform.Position, side, top)) escaped.Add(enemy);
+        var balls = court.Balls;
+        for (int i = 0; i < balls.Count; i++)
         {
-            if (!h.GameObject.ActiveInHierarchy || !h.startAllowed) continue;
-            var p = h.Transform.Position;
-            if (p.Y < -0.5f || p.Y > top || MathF.Abs(p.X) > w + 1f) escaped.Add(h);
-        }
-        foreach (var b in court.Balls)
-        {
-            if (!b.GameObject.ActiveInHierarchy || !b.initted) continue;
-            var p = b.Transform.Position;
-            if (p.Y < -0.5f || p.Y > top || MathF.Abs(p.X) > w + 1f) escaped.Add(b);
+            var b = balls[i];
+            if (b.initted && b.GameObject.ActiveInHierarchy && Outside(b.Transform.Position, side, top)) escaped.Add(b);
         }
     }
+
+    private static bool Outside(Vector3 p, float side, float top) => p.Y < -0.5f || p.Y > top || MathF.Abs(p.X) > side;
 }
