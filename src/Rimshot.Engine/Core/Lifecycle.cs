@@ -17,8 +17,14 @@ public sealed class Lifecycle
     private readonly CallList _fixed = new(ComponentCallbacks.FixedUpdate);
     private readonly CallList _late = new(ComponentCallbacks.LateUpdate);
     private int _deferDepth;
+    /// <summary>The host's <see cref="HostOptions.RethrowExceptions"/>, which never changes.</summary>
+    private readonly bool _rethrow;
 
-    internal Lifecycle(GameHost host) => _host = host;
+    internal Lifecycle(GameHost host)
+    {
+        _host = host;
+        _rethrow = host.Options.RethrowExceptions;
+    }
 
     /// <summary>Number of components in the frame-update list (for diagnostics and benchmarks).</summary>
     public int UpdateCount => _update.Items.Count;
@@ -55,13 +61,13 @@ public sealed class Lifecycle
         if (go.activeInHierarchy && !c.awoken && !c.destroyed)
         {
             c.awoken = true;
-            Invoke(c, static x => x.Awake());
+            Invoke<AwakeCall>(c);
         }
         bool want = c.IsActiveAndEnabled && c.awoken;
         if (want && !c.enabledCalled)
         {
             c.enabledCalled = true;
-            Invoke(c, static x => x.OnEnable());
+            Invoke<OnEnableCall>(c);
             if (!c.enabledCalled) return; // disabled itself in OnEnable
             if (!c.started)
             {
@@ -72,7 +78,7 @@ public sealed class Lifecycle
         else if (!want && c.enabledCalled)
         {
             c.enabledCalled = false;
-            Invoke(c, static x => x.OnDisable());
+            Invoke<OnDisableCall>(c);
             MarkListsDirty(c);
         }
     }
@@ -114,7 +120,7 @@ public sealed class Lifecycle
                 c.queuedForStart = false;
                 if (c.started || !c.enabledCalled || c.destroyed) continue;
                 c.started = true;
-                Invoke(c, static x => x.Start());
+                Invoke<StartCall>(c);
                 if (c.enabledCalled && !c.destroyed) AddToLists(c);
             }
             list.Clear();
@@ -125,11 +131,16 @@ public sealed class Lifecycle
     internal void RunUpdate() => Run<UpdateCall>(_update);
     internal void RunLateUpdate() => Run<LateUpdateCall>(_late);
 
-    /// <summary>A frame call, as a struct so that each list's loop is compiled with its call made directly.</summary>
+    /// <summary>A component call, as a struct so that each pass and each lifecycle call is compiled with its call made directly.</summary>
     private interface IFrameCall { void Call(Component c); }
     private struct FixedUpdateCall : IFrameCall { public readonly void Call(Component c) => c.FixedUpdate(); }
     private struct UpdateCall : IFrameCall { public readonly void Call(Component c) => c.Update(); }
     private struct LateUpdateCall : IFrameCall { public readonly void Call(Component c) => c.LateUpdate(); }
+    private struct AwakeCall : IFrameCall { public readonly void Call(Component c) => c.Awake(); }
+    private struct OnEnableCall : IFrameCall { public readonly void Call(Component c) => c.OnEnable(); }
+    private struct StartCall : IFrameCall { public readonly void Call(Component c) => c.Start(); }
+    private struct OnDisableCall : IFrameCall { public readonly void Call(Component c) => c.OnDisable(); }
+    private struct OnDestroyCall : IFrameCall { public readonly void Call(Component c) => c.OnDestroy(); }
 
     /// <summary>
     /// Calls the components listed when the pass begins. The list only grows during a pass (it is compacted at its
@@ -139,7 +150,7 @@ public sealed class Lifecycle
     private void Run<TCall>(CallList list) where TCall : struct, IFrameCall
     {
         var items = CollectionsMarshal.AsSpan(list.Items);
-        if (_host.Options.RethrowExceptions)
+        if (_rethrow)
         {
             for (int i = 0; i < items.Length; i++)
             {
@@ -175,8 +186,16 @@ public sealed class Lifecycle
 
     internal void Invoke(Component c, Action<Component> call)
     {
-        if (_host.Options.RethrowExceptions) { call(c); return; }
+        if (_rethrow) { call(c); return; }
         try { call(c); }
+        catch (Exception e) { _host.Log.Exception(e, c); }
+    }
+
+    /// <summary>Makes one lifecycle call; unless the host rethrows, an exception is logged and the caller goes on.</summary>
+    private void Invoke<TCall>(Component c) where TCall : struct, IFrameCall
+    {
+        if (_rethrow) { default(TCall).Call(c); return; }
+        try { default(TCall).Call(c); }
         catch (Exception e) { _host.Log.Exception(e, c); }
     }
 
@@ -241,13 +260,13 @@ public sealed class Lifecycle
         if (c.enabledCalled)
         {
             c.enabledCalled = false;
-            Invoke(c, static x => x.OnDisable());
+            Invoke<OnDisableCall>(c);
             MarkListsDirty(c);
         }
         if (c.awoken)
         {
             c.awoken = false;
-            Invoke(c, static x => x.OnDestroy());
+            Invoke<OnDestroyCall>(c);
         }
     }
 
