@@ -17,6 +17,8 @@ public abstract class Component : EngineObject
     internal bool queuedForStart;
     internal bool inUpdate, inFixed, inLate;
     internal ComponentCallbacks callbacks;
+    /// <summary>Counted among its host's live components of its type (<see cref="AddedComponentTypes"/>).</summary>
+    internal bool tracked;
 
     public GameObject GameObject => gameObject ?? NotAttached();
     public Transform Transform => GameObject.Transform;

@@ -116,6 +116,7 @@ public sealed class GameObject : EngineObject
         var (callbacks, number) = ComponentCallbackTable.For(type);
         c.callbacks = callbacks;
         Host.Scenes.ComponentTypes.Add(number);
+        Host.Scenes.ComponentTypes.Track(c, number);
         if ((c.callbacks & ComponentCallbacks.Physics) != 0) physicsListeners++;
         if ((c.callbacks & ComponentCallbacks.LaterContact) != 0) laterContactReaders++;
         if ((c.callbacks & ComponentCallbacks.Stay) != 0) stayListeners++;

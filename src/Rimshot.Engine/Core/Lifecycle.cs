@@ -257,6 +257,7 @@ public sealed class Lifecycle
     {
         c.destroyed = true;
         _host.Scenes.ObjectsChanged();
+        _host.Scenes.ComponentTypes.Untrack(c);
         if (c.enabledCalled)
         {
             c.enabledCalled = false;

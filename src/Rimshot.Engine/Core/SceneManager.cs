@@ -114,6 +114,21 @@ public sealed class SceneManager
         return null;
     }
 
+    /// <summary>
+    /// The only live component of type T that <see cref="FindObjectsOfType{T}(List{T}, bool)"/> would find, or null
+    /// when it would find none or several; <paramref name="count"/> is how many (2 for two or more). For a class
+    /// that no transform can be, this reads the host's live components of the types that are a T, not the scenes.
+    /// </summary>
+    public T? FindSingle<T>(out int count, bool includeInactive = false) where T : class
+    {
+        var found = ComponentTypes.FindSingle<T>(includeInactive, out count);
+        if (count >= 0) return found;
+        var all = new List<T>();
+        FindObjectsOfType(all, includeInactive);
+        count = Math.Min(all.Count, 2);
+        return all.Count == 1 ? all[0] : null;
+    }
+
     /// <summary>Applies the loads asked for so far; true when there were any.</summary>
     internal bool ApplyPendingLoads()
     {

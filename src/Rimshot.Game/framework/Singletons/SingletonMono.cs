@@ -40,9 +40,8 @@ public abstract class SingletonMono<T> : Component where T : Component
             var slot = host.Services.Get<Slot>();
             long version = host.Scenes.ObjectsVersion;
             if (slot.MissedAt == version) return null;
-            var found = new List<T>();
-            host.Scenes.FindObjectsOfType(found);
-            if (found.Count == 1) return slot.Instance = found[0];
+            var found = host.Scenes.FindSingle<T>(out int count);
+            if (count == 1) return slot.Instance = found;
             slot.MissedAt = version;
             return null;
         }
@@ -52,15 +51,15 @@ public abstract class SingletonMono<T> : Component where T : Component
     {
         var slot = host?.Services.Get<Slot>();
         if (slot is not null) slot.Instance = null;
-        var found = new List<T>();
-        host?.Scenes.FindObjectsOfType(found);
-        if (found.Count > 1)
+        int count = 0;
+        var found = host?.Scenes.FindSingle<T>(out count);
+        if (count > 1)
         {
             DLog.Error(DLog.Level.Critical, "Keelbox",
                 $"[Singleton] {TypeName} - there should never be more than 1 singleton! Reopening the scene might fix it.");
             return null;
         }
-        if (found.Count == 1 && slot is not null) return slot.Instance = found[0];
+        if (count == 1 && slot is not null) return slot.Instance = found;
         DLog.Error(DLog.Level.Critical, "Keelbox", $"[Singleton] - there is no singleton of type {TypeName}");
         return null;
     }

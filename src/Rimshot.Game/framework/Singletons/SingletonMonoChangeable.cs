@@ -21,15 +21,14 @@ public abstract class SingletonMonoChangeable<T> : Component where T : Component
             var slot = host.Services.Get<Slot>();
             if (EngineObject.Alive(slot.Instance)) return slot.Instance;
             slot.Instance = null;
-            var found = new List<T>();
-            host.Scenes.FindObjectsOfType(found);
-            if (found.Count > 1)
+            var found = host.Scenes.FindSingle<T>(out int count);
+            if (count > 1)
             {
                 DLog.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.",
                     DLog.Level.Critical, "Keelbox");
                 return null;
             }
-            if (found.Count == 1) return slot.Instance = found[0];
+            if (count == 1) return slot.Instance = found;
             var singletonHost = SingletonHost.Instance;
             if (singletonHost is null) return null;
             slot.Instance = singletonHost.GameObject.AddComponent<T>();
