@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rimshot.Engine;
 
 /// <summary>
@@ -130,16 +132,18 @@ public sealed class SceneManager
     }
 
     /// <summary>Applies the loads asked for so far; true when there were any.</summary>
-    internal bool ApplyPendingLoads()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool ApplyPendingLoads() => _pending.Count > 0 && ApplyLoads();
+
+    private bool ApplyLoads()
     {
-        bool any = _pending.Count > 0;
         while (_pending.Count > 0)
         {
             var (name, mode) = _pending[0];
             _pending.RemoveAt(0);
             Load(name, mode);
         }
-        return any;
+        return true;
     }
 
     private void Load(string name, LoadSceneMode mode)

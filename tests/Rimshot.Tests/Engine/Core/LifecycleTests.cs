@@ -153,5 +153,40 @@ public class LifecycleTests
         Assert.Equal("b fails in Update", e.Message);
         Assert.Equal(new[] { "a.FixedUpdate", "b.FixedUpdate", "c.FixedUpdate", "a.Update", "b.Update" }, log);
     }
-}
 
+    /// <summary>
+    /// Between frames, "-x" disables component x, "+x" enables it and "*x" destroys its object, one step per change;
+    /// the frame after the last change calls Update in <paramref name="order"/>: the listed order with the components
+    /// that left taken out, and one enabled again called after the others.
+    /// </summary>
+    [Theory]
+    [InlineData("", "abcde")]
+    [InlineData("-b", "acde")]
+    [InlineData("-b -d", "ace")]
+    [InlineData("-b +b", "acdeb")]
+    [InlineData("-a -c +a", "bdea")]
+    [InlineData("*a *e", "bcd")]
+    [InlineData("-a -b -c -d -e +d +b", "db")]
+    [InlineData("-c *b +c", "adec")]
+    public void Update_order_after_components_leave_and_come_back(string changes, string order)
+    {
+        using var host = new HeadlessHost(frameTime: 1f / 60f);
+        var log = new List<string>();
+        var probes = "abcde".ToDictionary(id => id, id => new GameObject(id.ToString()).AddComponent<Probe>(p => { p.Log = log; p.Id = id.ToString(); }));
+        host.Step();
+        foreach (var change in changes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var probe = probes[change[1]];
+            switch (change[0])
+            {
+                case '-': probe.Enabled = false; break;
+                case '+': probe.Enabled = true; break;
+                default: probe.GameObject.Destroy(); break;
+            }
+            host.Step();
+        }
+        log.Clear();
+        host.Step();
+        Assert.Equal(order, string.Concat(log.Where(l => l.EndsWith(".Update")).Select(l => l[0])));
+    }
+}
