@@ -11,6 +11,8 @@ public sealed class Lifecycle
 {
     private readonly GameHost _host;
     private List<Component> _startQueue = new();
+    /// <summary>Whether <see cref="_startQueue"/> may hold components, so a frame without new ones reads only this.</summary>
+    private bool _startsQueued;
     private List<Component> _startRunning = new();
     private readonly List<EngineObject> _destroyQueue = new();
     // The frame lists are kept in the lifecycle itself, so a pass reads its list's array straight from here.
@@ -72,7 +74,7 @@ public sealed class Lifecycle
             if (!c.enabledCalled) return; // disabled itself in OnEnable
             if (!c.started)
             {
-                if (!c.queuedForStart) { c.queuedForStart = true; _startQueue.Add(c); }
+                if (!c.queuedForStart) { c.queuedForStart = true; _startQueue.Add(c); _startsQueued = true; }
             }
             else AddToLists(c);
         }
@@ -111,7 +113,7 @@ public sealed class Lifecycle
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void RunStarts()
     {
-        if (_startQueue.Count > 0) RunQueuedStarts();
+        if (_startsQueued) RunQueuedStarts();
     }
 
     private void RunQueuedStarts()
@@ -132,6 +134,7 @@ public sealed class Lifecycle
             }
             list.Clear();
         }
+        _startsQueued = false;
     }
 
     internal void RunFixedUpdate() => Run<FixedUpdateCall>(ref _fixed);

@@ -16,6 +16,8 @@ public sealed class SceneManager
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<Scene> _loaded = new();
     private readonly List<(string name, LoadSceneMode mode)> _pending = new();
+    /// <summary>Whether <see cref="_pending"/> may hold loads, so a frame without any reads only this.</summary>
+    private bool _anyPending;
     private readonly Scene _persistent;
     private Scene? _building;
     private int _nextHandle = 1;
@@ -60,6 +62,7 @@ public sealed class SceneManager
         if (!_builders.ContainsKey(name))
             throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));
         _pending.Add((name, mode));
+        _anyPending = true;
         if (_host.InFrame) return;
         using (_host.MakeCurrent()) ApplyPendingLoads();
     }
@@ -133,17 +136,19 @@ public sealed class SceneManager
 
     /// <summary>Applies the loads asked for so far; true when there were any.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal bool ApplyPendingLoads() => _pending.Count > 0 && ApplyLoads();
+    internal bool ApplyPendingLoads() => _anyPending && ApplyLoads();
 
     private bool ApplyLoads()
     {
+        bool any = _pending.Count > 0;
         while (_pending.Count > 0)
         {
             var (name, mode) = _pending[0];
             _pending.RemoveAt(0);
             Load(name, mode);
         }
-        return true;
+        _anyPending = false;
+        return any;
     }
 
     private void Load(string name, LoadSceneMode mode)
