@@ -113,7 +113,7 @@ internal sealed class AddedComponentTypes
     /// <summary>False while no component of a type that is a T was added on this host: no search for T finds one.</summary>
     public bool MayHold<T>() where T : class
     {
-        var presence = _host.Services.Get<Presence<T>>();
+        var presence = _host.Services.Find<Presence<T>>() ?? _host.Services.Set(new Presence<T>());
         if (presence.Found) return true;
         if (presence.Tested == _count) return false;
         presence.Found = IsA<T>.AnyOf(_numbers, presence.Tested, _count);

@@ -42,7 +42,7 @@ public sealed class GameObject : EngineObject
         Transform = transform;
         components.Add(transform);
         var transformType = transform.GetType();
-        Host.Scenes.ComponentTypes.Add(ComponentCallbackTable.For(transformType).Number);
+        Host.Scenes.ComponentTypes.Add(transformType == typeof(Transform) ? PlainTransformNumber : ComponentCallbackTable.For(transformType).Number);
         if (parent is not null)
         {
             Scene = parent.GameObject.Scene;
@@ -58,6 +58,9 @@ public sealed class GameObject : EngineObject
         RecomputeActive();
         Host.Lifecycle.ObjectCreated(this);
     }
+
+    /// <summary>The type number of a plain <see cref="Transform"/>, the transform of most objects.</summary>
+    private static readonly int PlainTransformNumber = ComponentCallbackTable.For(typeof(Transform)).Number;
 
     /// <summary>Creates an object whose transform is of type <typeparamref name="TTransform"/> (UI rect transforms).</summary>
     public static GameObject Create<TTransform>(string name, Transform? parent = null) where TTransform : Transform, new() =>

@@ -37,7 +37,7 @@ public abstract class SingletonMono<T> : Component where T : Component
             if (EngineObject.Alive(cached)) return cached;
             if (host is null) return null;
             // A lookup that found no single instance finds none again until an object or component changes.
-            var slot = host.Services.Get<Slot>();
+            var slot = SlotOf(host);
             long version = host.Scenes.ObjectsVersion;
             if (slot.MissedAt == version) return null;
             var found = host.Scenes.FindSingle<T>(out int count);
@@ -49,7 +49,7 @@ public abstract class SingletonMono<T> : Component where T : Component
 
     private static T? Search(GameHost? host)
     {
-        var slot = host?.Services.Get<Slot>();
+        var slot = host is null ? null : SlotOf(host);
         if (slot is not null) slot.Instance = null;
         int count = 0;
         var found = host?.Scenes.FindSingle<T>(out count);
@@ -65,5 +65,8 @@ public abstract class SingletonMono<T> : Component where T : Component
     }
 
     /// <summary>Claims the slot of this object's host at once, before anybody asks.</summary>
-    protected void SetInstance() => Host.Services.Get<Slot>().Instance = this as T;
+    protected void SetInstance() => SlotOf(Host).Instance = this as T;
+
+    /// <summary>The slot of <paramref name="host"/>, made with a plain constructor call on first use.</summary>
+    private static Slot SlotOf(GameHost host) => host.Services.Find<Slot>() ?? host.Services.Set(new Slot());
 }

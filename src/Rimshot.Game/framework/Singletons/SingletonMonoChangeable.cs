@@ -18,7 +18,7 @@ public abstract class SingletonMonoChangeable<T> : Component where T : Component
         {
             var host = GameHost.Current;
             if (host is null) return null;
-            var slot = host.Services.Get<Slot>();
+            var slot = SlotOf(host);
             if (EngineObject.Alive(slot.Instance)) return slot.Instance;
             slot.Instance = null;
             var found = host.Scenes.FindSingle<T>(out int count);
@@ -38,7 +38,10 @@ public abstract class SingletonMonoChangeable<T> : Component where T : Component
         }
         set
         {
-            if (GameHost.Current is { } host) host.Services.Get<Slot>().Instance = value;
+            if (GameHost.Current is { } host) SlotOf(host).Instance = value;
         }
     }
+
+    /// <summary>The slot of <paramref name="host"/>, made with a plain constructor call on first use.</summary>
+    private static Slot SlotOf(GameHost host) => host.Services.Find<Slot>() ?? host.Services.Set(new Slot());
 }
