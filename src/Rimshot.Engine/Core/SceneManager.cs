@@ -89,12 +89,20 @@ public sealed class SceneManager
         _persistent.AddRoot(root);
     }
 
-    /// <summary>Every loaded scene's roots, the persistent scene's included.</summary>
+    /// <summary>Every loaded scene's roots, the persistent scene's first, as they are when asked for.</summary>
     public IEnumerable<GameObject> AllRoots()
     {
-        foreach (var r in _persistent.roots) yield return r;
+        int count = _persistent.roots.Count;
+        foreach (var s in _loaded) count += s.roots.Count;
+        var all = new GameObject[count];
+        _persistent.roots.CopyTo(all, 0);
+        int at = _persistent.roots.Count;
         foreach (var s in _loaded)
-            foreach (var r in s.roots) yield return r;
+        {
+            s.roots.CopyTo(all, at);
+            at += s.roots.Count;
+        }
+        return all;
     }
 
     /// <summary>Live components of type T on active objects (or all objects) of the loaded scenes.</summary>
