@@ -38,16 +38,21 @@ internal sealed class AddedComponentTypes
     public void Track(Component c, int number)
     {
         c.tracked = true;
+        c.shortTypeNumber = number;
         _state[number]++;
         _lastOfType[number] = c;
     }
+
+    /// <summary>The largest type number a component keeps; a larger one is looked up again.</summary>
+    internal const int NoShortNumber = 0xFFFF;
 
     /// <summary>Stops counting a finished component; nothing for one not counted.</summary>
     public void Untrack(Component c)
     {
         if (!c.tracked) return;
         c.tracked = false;
-        int number = ComponentCallbackTable.For(c.GetType()).Number;
+        int number = c.shortTypeNumber;
+        if (number == NoShortNumber) number = ComponentCallbackTable.For(c.GetType()).Number;
         _state[number]--;
         if (ReferenceEquals(_lastOfType[number], c)) _lastOfType[number] = null;
     }
