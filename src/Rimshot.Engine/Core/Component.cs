@@ -16,7 +16,24 @@ public abstract class Component : EngineObject
     internal bool enabledCalled;   // OnEnable ran and OnDisable has not
     internal bool queuedForStart;
     internal bool inUpdate, inFixed, inLate;
-    internal ComponentCallbacks callbacks;
+    /// <summary>The type's calls in the low 16 bits; above them its type number while it is counted (see <see cref="tracked"/>).</summary>
+    private int _callbacksAndNumber;
+
+    /// <summary>Which of the frame calls and physics messages the component's type overrides.</summary>
+    internal ComponentCallbacks callbacks
+    {
+        get => (ComponentCallbacks)(_callbacksAndNumber & 0xFFFF);
+        set => _callbacksAndNumber = (_callbacksAndNumber & ~0xFFFF) | ((int)value & 0xFFFF);
+    }
+
+    /// <summary>The type's number when it is below <see cref="AddedComponentTypes.NoShortNumber"/>, else that value.</summary>
+    internal int shortTypeNumber
+    {
+        get => (int)((uint)_callbacksAndNumber >> 16);
+        set => _callbacksAndNumber = (_callbacksAndNumber & 0xFFFF) | (Math.Min(value, AddedComponentTypes.NoShortNumber) << 16);
+    }
+    /// <summary>Counted among its host's live components of its type (<see cref="AddedComponentTypes"/>).</summary>
+    internal bool tracked;
 
     public GameObject GameObject => gameObject ?? NotAttached();
     public Transform Transform => GameObject.Transform;

@@ -55,9 +55,22 @@ internal static class ComponentCallbackTable
         return result;
     }
 
+    /// <summary>
+    /// Whether a virtual call of <see cref="Component"/>'s <paramref name="name"/> on a <paramref name="type"/>
+    /// reaches an override: one declared by the type or a base below <see cref="Component"/> (a plain method of
+    /// that name that hides it is passed over).
+    /// </summary>
     private static bool Overrides(Type type, string name)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+        const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var m in t.GetMember(name, MemberTypes.Method, Declared))
+            {
+                var method = (MethodInfo)m;
+                if (method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
+            }
+        }
+        return false;
     }
 }

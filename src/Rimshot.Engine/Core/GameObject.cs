@@ -54,7 +54,7 @@ public sealed class GameObject : EngineObject
         Transform = transform;
         components.Add(transform);
         var transformType = transform.GetType();
-        Host.Scenes.ComponentTypes.Add(ComponentCallbackTable.For(transformType).Number);
+        Host.Scenes.ComponentTypes.Add(transformType == typeof(Transform) ? PlainTransformNumber : ComponentCallbackTable.For(transformType).Number);
         if (parent is not null)
         {
             Scene = parent.GameObject.Scene;
@@ -70,6 +70,9 @@ public sealed class GameObject : EngineObject
         RecomputeActive();
         Host.Lifecycle.ObjectCreated(this);
     }
+
+    /// <summary>The type number of a plain <see cref="Transform"/>, the transform of most objects.</summary>
+    private static readonly int PlainTransformNumber = ComponentCallbackTable.For(typeof(Transform)).Number;
 
     /// <summary>Creates an object whose transform is of type <typeparamref name="TTransform"/> (UI rect transforms).</summary>
     public static GameObject Create<TTransform>(string name, Transform? parent = null) where TTransform : Transform, new() =>
@@ -128,6 +131,7 @@ public sealed class GameObject : EngineObject
         var (callbacks, number) = ComponentCallbackTable.For(type);
         c.callbacks = callbacks;
         Host.Scenes.ComponentTypes.Add(number);
+        Host.Scenes.ComponentTypes.Track(c, number);
         if ((c.callbacks & ComponentCallbacks.Physics) != 0) physicsListeners++;
         if ((c.callbacks & ComponentCallbacks.LaterContact) != 0) laterContactReaders++;
         if ((c.callbacks & ComponentCallbacks.Stay) != 0) stayListeners++;

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 
 namespace Rimshot.Engine;
 
@@ -11,17 +11,26 @@ public sealed class Lifecycle
 {
     private readonly GameHost _host;
     private List<Component> _startQueue = new();
+    /// <summary>Whether <see cref="_startQueue"/> may hold components, so a frame without new ones reads only this.</summary>
+    private bool _startsQueued;
     private List<Component> _startRunning = new();
     private readonly List<EngineObject> _destroyQueue = new();
-    private readonly CallList _update = new(ComponentCallbacks.Update);
-    private readonly CallList _fixed = new(ComponentCallbacks.FixedUpdate);
-    private readonly CallList _late = new(ComponentCallbacks.LateUpdate);
+    // The frame lists are kept in the lifecycle itself, so a pass reads its list's array straight from here.
+    private CallList _update = new(ComponentCallbacks.Update);
+    private CallList _fixed = new(ComponentCallbacks.FixedUpdate);
+    private CallList _late = new(ComponentCallbacks.LateUpdate);
     private int _deferDepth;
+    /// <summary>The host's <see cref="HostOptions.RethrowExceptions"/>, which never changes.</summary>
+    private readonly bool _rethrow;
 
-    internal Lifecycle(GameHost host) => _host = host;
+    internal Lifecycle(GameHost host)
+    {
+        _host = host;
+        _rethrow = host.Options.RethrowExceptions;
+    }
 
     /// <summary>Number of components in the frame-update list (for diagnostics and benchmarks).</summary>
-    public int UpdateCount => _update.Items.Count;
+    public int UpdateCount => _update.Count;
 
     internal IDisposable DeferActivation()
     {
@@ -55,24 +64,24 @@ public sealed class Lifecycle
         if (go.activeInHierarchy && !c.awoken && !c.destroyed)
         {
             c.awoken = true;
-            Invoke(c, static x => x.Awake());
+            Invoke<AwakeCall>(c);
         }
         bool want = c.IsActiveAndEnabled && c.awoken;
         if (want && !c.enabledCalled)
         {
             c.enabledCalled = true;
-            Invoke(c, static x => x.OnEnable());
+            Invoke<OnEnableCall>(c);
             if (!c.enabledCalled) return; // disabled itself in OnEnable
             if (!c.started)
             {
-                if (!c.queuedForStart) { c.queuedForStart = true; _startQueue.Add(c); }
+                if (!c.queuedForStart) { c.queuedForStart = true; _startQueue.Add(c); _startsQueued = true; }
             }
             else AddToLists(c);
         }
         else if (!want && c.enabledCalled)
         {
             c.enabledCalled = false;
-            Invoke(c, static x => x.OnDisable());
+            Invoke<OnDisableCall>(c);
             MarkListsDirty(c);
         }
     }
@@ -89,9 +98,9 @@ public sealed class Lifecycle
 
     private void AddToLists(Component c)
     {
-        if ((c.callbacks & ComponentCallbacks.Update) != 0 && !c.inUpdate) { c.inUpdate = true; _update.Items.Add(c); }
-        if ((c.callbacks & ComponentCallbacks.FixedUpdate) != 0 && !c.inFixed) { c.inFixed = true; _fixed.Items.Add(c); }
-        if ((c.callbacks & ComponentCallbacks.LateUpdate) != 0 && !c.inLate) { c.inLate = true; _late.Items.Add(c); }
+        if ((c.callbacks & ComponentCallbacks.Update) != 0 && !c.inUpdate) { c.inUpdate = true; _update.Add(c); }
+        if ((c.callbacks & ComponentCallbacks.FixedUpdate) != 0 && !c.inFixed) { c.inFixed = true; _fixed.Add(c); }
+        if ((c.callbacks & ComponentCallbacks.LateUpdate) != 0 && !c.inLate) { c.inLate = true; _late.Add(c); }
     }
 
     private void MarkListsDirty(Component c)
@@ -101,7 +110,13 @@ public sealed class Lifecycle
         if (c.inLate) _late.Dirty = true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void RunStarts()
+    {
+        if (_startsQueued) RunQueuedStarts();
+    }
+
+    private void RunQueuedStarts()
     {
         // Components enabled by another's Start start in the same pass, so they update and draw this frame too.
         while (_startQueue.Count > 0)
@@ -114,69 +129,88 @@ public sealed class Lifecycle
                 c.queuedForStart = false;
                 if (c.started || !c.enabledCalled || c.destroyed) continue;
                 c.started = true;
-                Invoke(c, static x => x.Start());
+                Invoke<StartCall>(c);
                 if (c.enabledCalled && !c.destroyed) AddToLists(c);
             }
             list.Clear();
         }
+        _startsQueued = false;
     }
 
-    internal void RunFixedUpdate() => Run<FixedUpdateCall>(_fixed);
-    internal void RunUpdate() => Run<UpdateCall>(_update);
-    internal void RunLateUpdate() => Run<LateUpdateCall>(_late);
+    internal void RunFixedUpdate() => Run<FixedUpdateCall>(ref _fixed);
+    internal void RunUpdate() => Run<UpdateCall>(ref _update);
+    internal void RunLateUpdate() => Run<LateUpdateCall>(ref _late);
 
-    /// <summary>A frame call, as a struct so that each list's loop is compiled with its call made directly.</summary>
+    /// <summary>A component call, as a struct so that each pass and each lifecycle call is compiled with its call made directly.</summary>
     private interface IFrameCall { void Call(Component c); }
     private struct FixedUpdateCall : IFrameCall { public readonly void Call(Component c) => c.FixedUpdate(); }
     private struct UpdateCall : IFrameCall { public readonly void Call(Component c) => c.Update(); }
     private struct LateUpdateCall : IFrameCall { public readonly void Call(Component c) => c.LateUpdate(); }
+    private struct AwakeCall : IFrameCall { public readonly void Call(Component c) => c.Awake(); }
+    private struct OnEnableCall : IFrameCall { public readonly void Call(Component c) => c.OnEnable(); }
+    private struct StartCall : IFrameCall { public readonly void Call(Component c) => c.Start(); }
+    private struct OnDisableCall : IFrameCall { public readonly void Call(Component c) => c.OnDisable(); }
+    private struct OnDestroyCall : IFrameCall { public readonly void Call(Component c) => c.OnDestroy(); }
 
     /// <summary>
     /// Calls the components listed when the pass begins. The list only grows during a pass (it is compacted at its
     /// end), so the pass reads its first entries in place. A call that throws is logged and the pass goes on with
-    /// the next component; one guarded region spans the whole pass and is entered again after each exception.
+    /// the next component: the calls are made by a loop outside the guarded region, which notes the index it is
+    /// calling, so that the loop keeps its place in registers and the handler knows where to go on.
     /// </summary>
-    private void Run<TCall>(CallList list) where TCall : struct, IFrameCall
+    private void Run<TCall>(ref CallList list) where TCall : struct, IFrameCall
     {
-        var items = CollectionsMarshal.AsSpan(list.Items);
-        if (_host.Options.RethrowExceptions)
-        {
-            for (int i = 0; i < items.Length; i++)
-            {
-                var c = items[i];
-                if (!c.enabledCalled || c.destroyed) { list.Dirty = true; continue; }
-                default(TCall).Call(c);
-            }
-        }
+        var items = list.Items.AsSpan(0, list.Count);
+        if (_rethrow) Call<TCall>(items, 0, ref list.Dirty);
         else
         {
-            int i = 0;
+            int outer = _calling;
+            int from = 0;
             while (true)
             {
                 try
                 {
-                    for (; i < items.Length; i++)
-                    {
-                        var c = items[i];
-                        if (!c.enabledCalled || c.destroyed) { list.Dirty = true; continue; }
-                        default(TCall).Call(c);
-                    }
+                    Call<TCall>(items, from, ref list.Dirty);
                     break;
                 }
                 catch (Exception e)
                 {
-                    _host.Log.Exception(e, items[i]);
-                    i++;
+                    _host.Log.Exception(e, items[_calling]);
+                    from = _calling + 1;
                 }
             }
+            _calling = outer;
         }
         if (list.Dirty) list.Compact();
     }
 
+    /// <summary>Index in its list of the component the innermost pass is calling.</summary>
+    private int _calling;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Call<TCall>(Span<Component> items, int from, ref bool dirty) where TCall : struct, IFrameCall
+    {
+        for (int i = from; i < items.Length; i++)
+        {
+            var c = items[i];
+            if (!c.enabledCalled || c.destroyed) { dirty = true; continue; }
+            _calling = i;
+            default(TCall).Call(c);
+        }
+    }
+
     internal void Invoke(Component c, Action<Component> call)
     {
-        if (_host.Options.RethrowExceptions) { call(c); return; }
+        if (_rethrow) { call(c); return; }
         try { call(c); }
+        catch (Exception e) { _host.Log.Exception(e, c); }
+    }
+
+    /// <summary>Makes one lifecycle call; unless the host rethrows, an exception is logged and the caller goes on.</summary>
+    private void Invoke<TCall>(Component c) where TCall : struct, IFrameCall
+    {
+        if (_rethrow) { default(TCall).Call(c); return; }
+        try { default(TCall).Call(c); }
         catch (Exception e) { _host.Log.Exception(e, c); }
     }
 
@@ -238,39 +272,53 @@ public sealed class Lifecycle
     {
         c.destroyed = true;
         _host.Scenes.ObjectsChanged();
+        _host.Scenes.ComponentTypes.Untrack(c);
         if (c.enabledCalled)
         {
             c.enabledCalled = false;
-            Invoke(c, static x => x.OnDisable());
+            Invoke<OnDisableCall>(c);
             MarkListsDirty(c);
         }
         if (c.awoken)
         {
             c.awoken = false;
-            Invoke(c, static x => x.OnDestroy());
+            Invoke<OnDestroyCall>(c);
         }
     }
 
-    private sealed class CallList
+    /// <summary>
+    /// The components of one frame call in call order; the components that left (disabled or destroyed) stay listed,
+    /// skipped, until the list is compacted at the end of a pass.
+    /// </summary>
+    private struct CallList(ComponentCallbacks kind)
     {
-        private readonly ComponentCallbacks kind;
-        private readonly Predicate<Component> _stale;
-        public readonly List<Component> Items = new();
+        public Component[] Items = [];
+        public int Count;
         public bool Dirty;
 
-        public CallList(ComponentCallbacks kind)
+        public void Add(Component c)
         {
-            this.kind = kind;
-            _stale = Stale;
+            if (Count == Items.Length) Array.Resize(ref Items, Math.Max(4, Count * 2));
+            Items[Count++] = c;
         }
 
+        /// <summary>Drops the components that left, keeping the order of the others, and clears their listed flags.</summary>
         public void Compact()
         {
             Dirty = false;
-            Items.RemoveAll(_stale);
+            var items = Items;
+            int kept = 0;
+            for (int i = 0; i < Count; i++)
+            {
+                var c = items[i];
+                if (Stale(c)) continue;
+                items[kept++] = c;
+            }
+            Array.Clear(items, kept, Count - kept);
+            Count = kept;
         }
 
-        private bool Stale(Component c)
+        private readonly bool Stale(Component c)
         {
             if (c.enabledCalled && !c.destroyed) return false;
             switch (kind)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rimshot.Engine;
 
 /// <summary>
@@ -14,6 +16,8 @@ public sealed class SceneManager
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<Scene> _loaded = new();
     private readonly List<(string name, LoadSceneMode mode)> _pending = new();
+    /// <summary>Whether <see cref="_pending"/> may hold loads, so a frame without any reads only this.</summary>
+    private bool _anyPending;
     private readonly Scene _persistent;
     private Scene? _building;
     private int _nextHandle = 1;
@@ -58,6 +62,7 @@ public sealed class SceneManager
         if (!_builders.ContainsKey(name))
             throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));
         _pending.Add((name, mode));
+        _anyPending = true;
         if (_host.InFrame) return;
         using (_host.MakeCurrent()) ApplyPendingLoads();
     }
@@ -84,12 +89,20 @@ public sealed class SceneManager
         _persistent.AddRoot(root);
     }
 
-    /// <summary>Every loaded scene's roots, the persistent scene's included.</summary>
+    /// <summary>Every loaded scene's roots, the persistent scene's first, as they are when asked for.</summary>
     public IEnumerable<GameObject> AllRoots()
     {
-        foreach (var r in _persistent.roots) yield return r;
+        int count = _persistent.roots.Count;
+        foreach (var s in _loaded) count += s.roots.Count;
+        var all = new GameObject[count];
+        _persistent.roots.CopyTo(all, 0);
+        int at = _persistent.roots.Count;
         foreach (var s in _loaded)
-            foreach (var r in s.roots) yield return r;
+        {
+            s.roots.CopyTo(all, at);
+            at += s.roots.Count;
+        }
+        return all;
     }
 
     /// <summary>Live components of type T on active objects (or all objects) of the loaded scenes.</summary>
@@ -114,8 +127,26 @@ public sealed class SceneManager
         return null;
     }
 
+    /// <summary>
+    /// The only live component of type T that <see cref="FindObjectsOfType{T}(List{T}, bool)"/> would find, or null
+    /// when it would find none or several; <paramref name="count"/> is how many (2 for two or more). For a class
+    /// that no transform can be, this reads the host's live components of the types that are a T, not the scenes.
+    /// </summary>
+    public T? FindSingle<T>(out int count, bool includeInactive = false) where T : class
+    {
+        var found = ComponentTypes.FindSingle<T>(includeInactive, out count);
+        if (count >= 0) return found;
+        var all = new List<T>();
+        FindObjectsOfType(all, includeInactive);
+        count = Math.Min(all.Count, 2);
+        return all.Count == 1 ? all[0] : null;
+    }
+
     /// <summary>Applies the loads asked for so far; true when there were any.</summary>
-    internal bool ApplyPendingLoads()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool ApplyPendingLoads() => _anyPending && ApplyLoads();
+
+    private bool ApplyLoads()
     {
         bool any = _pending.Count > 0;
         while (_pending.Count > 0)
@@ -124,6 +155,7 @@ public sealed class SceneManager
             _pending.RemoveAt(0);
             Load(name, mode);
         }
+        _anyPending = false;
         return any;
     }
 

@@ -31,6 +31,11 @@ public sealed class InputState : EngineSystem
     private Vector2 _scrollRaw;
     /// <summary>Per group: every flag of it is false, so a frame's latch has nothing to do.</summary>
     private bool _keysIdle = true, _mouseIdle = true, _padIdle = true;
+    /// <summary>
+    /// The last frame left every output at rest (no edges, no touches, no scroll or text, the mouse still) and
+    /// nothing was written since, so the next frame's outputs are the same and its begin has nothing to do.
+    /// </summary>
+    private bool _atRest;
 
     public override int Order => -1000;
 
@@ -66,6 +71,7 @@ public sealed class InputState : EngineSystem
     public void SetKey(Key k, bool down)
     {
         _keyRaw[(int)k] = down;
+        _atRest = false;
         if (down) { _keyPressedRaw[(int)k] = true; _keysIdle = false; }
     }
 
@@ -80,15 +86,26 @@ public sealed class InputState : EngineSystem
     public void SetMouseButton(int button, bool down)
     {
         _mouseRaw[button] = down;
+        _atRest = false;
         if (down) { _mousePressedRaw[button] = true; _mouseIdle = false; }
     }
 
-    public void SetMousePosition(Vector2 position) => _mouseRawPos = position;
-    public void AddScroll(Vector2 delta) => _scrollRaw += delta;
+    public void SetMousePosition(Vector2 position)
+    {
+        _mouseRawPos = position;
+        _atRest = false;
+    }
+
+    public void AddScroll(Vector2 delta)
+    {
+        _scrollRaw += delta;
+        _atRest = false;
+    }
 
     public void SetPadButton(PadButton p, bool down)
     {
         _padRaw[(int)p] = down;
+        _atRest = false;
         if (down) { _padPressedRaw[(int)p] = true; _padIdle = false; }
     }
 
@@ -97,9 +114,14 @@ public sealed class InputState : EngineSystem
     {
         _rawTouchCount = Math.Min(touches.Length, MaxTouches);
         touches[.._rawTouchCount].CopyTo(_rawTouches);
+        _atRest = false;
     }
 
-    public void AddTypedText(string text) => _typedRaw += text;
+    public void AddTypedText(string text)
+    {
+        _typedRaw += text;
+        _atRest = false;
+    }
 
     /// <summary>Releases everything (focus lost).</summary>
     public void ReleaseAll()
@@ -108,10 +130,12 @@ public sealed class InputState : EngineSystem
         Array.Clear(_mouseRaw);
         Array.Clear(_padRaw);
         _rawTouchCount = 0;
+        _atRest = false;
     }
 
     protected internal override void BeginFrame()
     {
+        if (_atRest) return;
         AnyKeyDown = false;
         if (!_keysIdle)
         {
@@ -127,6 +151,8 @@ public sealed class InputState : EngineSystem
         TypedText = _typedRaw;
         _typedRaw = "";
         BuildTouches();
+        _atRest = _keysIdle && _mouseIdle && _padIdle && _touchCount == 0 && _mousePos == _mousePrevPos
+            && MouseScroll == Vector2.Zero && TypedText.Length == 0;
     }
 
     /// <summary>

@@ -200,4 +200,52 @@ public class TimerTests
         SingletonTimer.AddTimer(1f, o.Hit);
         Assert.Equal(1, log.Count("Owner has added a timer!"));
     }
+
+    /// <summary>
+    /// Once every timer has finished, the service's passes have nothing to count; each way a timer can count again
+    /// must be seen. The first timer (0.05 s) has finished when <paramref name="revive"/> acts; it must then fire
+    /// (or its cooldown end) 0.05 s later, not before.
+    /// </summary>
+    [Theory]
+    [InlineData("finished again false")]
+    [InlineData("enabled again")]
+    [InlineData("reset")]
+    [InlineData("added")]
+    [InlineData("reused")]
+    [InlineData("cooldown set again")]
+    public void A_timer_made_to_count_after_every_timer_finished_fires(string revive)
+    {
+        var (host, service) = Make(frame: 0.02f);
+        using var _ = host;
+        int calls = 0;
+        var cooldown = new Cooldown(0.05f, null, ready: true);
+        SingletonTimer.Timer first;
+        if (revive == "cooldown set again")
+        {
+            cooldown.Set();
+            first = cooldown.HeldTimer!;
+        }
+        else first = SingletonTimer.AddTimer(0.05f, () => calls++);
+        var last = SingletonTimer.AddTimer(0.09f, () => { });
+        if (revive == "enabled again") first.enabled = false;
+        host.Step(10);
+        Assert.True(last.finished);
+        int before = calls;
+        switch (revive)
+        {
+            case "finished again false": first.timer = 0f; first.finished = false; break;
+            case "enabled again": first.enabled = true; break;
+            case "reset": first.Reset(); break;
+            case "added": first = SingletonTimer.AddTimer(0.05f, () => calls++); break;
+            case "reused": first = SingletonTimer.AddTimer(first, 0.05f, () => calls++); break;
+            case "cooldown set again": Assert.True(cooldown.Ready); cooldown.Set(); break;
+        }
+        if (revive == "enabled again") before = calls;
+        host.Step(2);
+        Assert.Equal(before, calls);
+        Assert.False(cooldown.Ready && revive == "cooldown set again");
+        host.Step(2);
+        if (revive == "cooldown set again") Assert.True(cooldown.Ready);
+        else Assert.Equal(before + 1, calls);
+    }
 }

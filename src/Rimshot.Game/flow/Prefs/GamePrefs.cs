@@ -19,7 +19,7 @@ public static class GamePrefs
     {
         get
         {
-            var holder = CurrentHost().Services.Get<Holder>();
+            var holder = HolderOf(CurrentHost());
             if (holder.Store is not null) return holder.Store;
             DLog.Error("GamePrefs: no preference store was opened; progress is kept in memory only", DLog.Level.Critical, "PREFS");
             return holder.Store = PreferenceStore.InMemory();
@@ -42,7 +42,10 @@ public static class GamePrefs
 
     /// <summary>Makes <paramref name="store"/> the store of <paramref name="host"/>; the previous one is left to its owner.</summary>
     public static void Use(GameHost host, PreferenceStore store) =>
-        host.Services.Get<Holder>().Store = store ?? throw new ArgumentNullException(nameof(store));
+        HolderOf(host).Store = store ?? throw new ArgumentNullException(nameof(store));
+
+    /// <summary>The holder of <paramref name="host"/>, made with a plain constructor call on first use.</summary>
+    private static Holder HolderOf(GameHost host) => host.Services.Find<Holder>() ?? host.Services.Set(new Holder());
 
     private static GameHost CurrentHost() =>
         GameHost.Current ?? throw new InvalidOperationException("GamePrefs: no host is running on this thread.");

@@ -44,7 +44,7 @@ public static class DLog
     internal static DLogSettings ProcessSettings { get; } = new(processWide: true);
 
     /// <summary>The settings of <paramref name="host"/>.</summary>
-    public static DLogSettings For(GameHost host) => host.Services.Get<DLogSettings>();
+    public static DLogSettings For(GameHost host) => host.Services.Find<DLogSettings>() ?? host.Services.Set(new DLogSettings());
 
     private static DLogSettings Current => GameHost.Current is { } host ? For(host) : ProcessSettings;
 

@@ -37,12 +37,11 @@ public abstract class SingletonMono<T> : Component where T : Component
             if (EngineObject.Alive(cached)) return cached;
             if (host is null) return null;
             // A lookup that found no single instance finds none again until an object or component changes.
-            var slot = host.Services.Get<Slot>();
+            var slot = SlotOf(host);
             long version = host.Scenes.ObjectsVersion;
             if (slot.MissedAt == version) return null;
-            var found = new List<T>();
-            host.Scenes.FindObjectsOfType(found);
-            if (found.Count == 1) return slot.Instance = found[0];
+            var found = host.Scenes.FindSingle<T>(out int count);
+            if (count == 1) return slot.Instance = found;
             slot.MissedAt = version;
             return null;
         }
@@ -50,21 +49,24 @@ public abstract class SingletonMono<T> : Component where T : Component
 
     private static T? Search(GameHost? host)
     {
-        var slot = host?.Services.Get<Slot>();
+        var slot = host is null ? null : SlotOf(host);
         if (slot is not null) slot.Instance = null;
-        var found = new List<T>();
-        host?.Scenes.FindObjectsOfType(found);
-        if (found.Count > 1)
+        int count = 0;
+        var found = host?.Scenes.FindSingle<T>(out count);
+        if (count > 1)
         {
             DLog.Error(DLog.Level.Critical, "Keelbox",
                 $"[Singleton] {TypeName} - there should never be more than 1 singleton! Reopening the scene might fix it.");
             return null;
         }
-        if (found.Count == 1 && slot is not null) return slot.Instance = found[0];
+        if (count == 1 && slot is not null) return slot.Instance = found;
         DLog.Error(DLog.Level.Critical, "Keelbox", $"[Singleton] - there is no singleton of type {TypeName}");
         return null;
     }
 
     /// <summary>Claims the slot of this object's host at once, before anybody asks.</summary>
-    protected void SetInstance() => Host.Services.Get<Slot>().Instance = this as T;
+    protected void SetInstance() => SlotOf(Host).Instance = this as T;
+
+    /// <summary>The slot of <paramref name="host"/>, made with a plain constructor call on first use.</summary>
+    private static Slot SlotOf(GameHost host) => host.Services.Find<Slot>() ?? host.Services.Set(new Slot());
 }

@@ -18,18 +18,17 @@ public abstract class SingletonMonoChangeable<T> : Component where T : Component
         {
             var host = GameHost.Current;
             if (host is null) return null;
-            var slot = host.Services.Get<Slot>();
+            var slot = SlotOf(host);
             if (EngineObject.Alive(slot.Instance)) return slot.Instance;
             slot.Instance = null;
-            var found = new List<T>();
-            host.Scenes.FindObjectsOfType(found);
-            if (found.Count > 1)
+            var found = host.Scenes.FindSingle<T>(out int count);
+            if (count > 1)
             {
                 DLog.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.",
                     DLog.Level.Critical, "Keelbox");
                 return null;
             }
-            if (found.Count == 1) return slot.Instance = found[0];
+            if (count == 1) return slot.Instance = found;
             var singletonHost = SingletonHost.Instance;
             if (singletonHost is null) return null;
             slot.Instance = singletonHost.GameObject.AddComponent<T>();
@@ -39,7 +38,10 @@ public abstract class SingletonMonoChangeable<T> : Component where T : Component
         }
         set
         {
-            if (GameHost.Current is { } host) host.Services.Get<Slot>().Instance = value;
+            if (GameHost.Current is { } host) SlotOf(host).Instance = value;
         }
     }
+
+    /// <summary>The slot of <paramref name="host"/>, made with a plain constructor call on first use.</summary>
+    private static Slot SlotOf(GameHost host) => host.Services.Find<Slot>() ?? host.Services.Set(new Slot());
 }

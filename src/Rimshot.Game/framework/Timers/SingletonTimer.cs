@@ -27,13 +27,38 @@ public class SingletonTimer : SingletonMono<SingletonTimer>
         public Component? owner;
         public string ownerName = "";
         public Action? callBackAction;
-        public bool enabled;
         public bool loop;
         /// <summary>Elapsed seconds.</summary>
         public float timer;
         /// <summary>Duration in seconds.</summary>
         public float time;
-        public bool finished;
+
+        /// <summary>Counts down while enabled and not finished.</summary>
+        public bool enabled
+        {
+            get => _enabled;
+            set
+            {
+                _enabled = value;
+                if (value) service?.Wake();
+            }
+        }
+
+        /// <summary>Set once a one-shot timer has fired or was finished by its owner; its slot may then be taken.</summary>
+        public bool finished
+        {
+            get => _finished;
+            set
+            {
+                _finished = value;
+                if (!value) service?.Wake();
+            }
+        }
+
+        private bool _enabled, _finished;
+
+        /// <summary>The service whose slots took this timer, told whenever the timer may count again.</summary>
+        internal SingletonTimer? service;
 
         public void Reset()
         {
@@ -44,6 +69,25 @@ public class SingletonTimer : SingletonMono<SingletonTimer>
     }
 
     public Timer[] timers = Array.Empty<Timer>();
+
+    /// <summary>
+    /// Set by a pass that met no counting timer (so it ran no action): the passes after it have nothing to do until
+    /// a timer is placed in <see cref="_idleOver"/>, the slots that pass read, or one is made to count again.
+    /// </summary>
+    private bool _idle;
+    private Timer[]? _idleOver;
+
+    private void Wake() => _idle = false;
+
+    /// <summary>Places <paramref name="t"/> in slot <paramref name="slot"/> (the end of the list for the length).</summary>
+    private Timer Place(Timer t, int slot)
+    {
+        if (slot == timers.Length) timers = timers.Add(t);
+        else timers[slot] = t;
+        t.service = this;
+        Wake();
+        return t;
+    }
 
     /// <summary>Counts real time, so slow motion and pause do not slow the timers.</summary>
     public bool unscaled;
@@ -82,16 +126,15 @@ public class SingletonTimer : SingletonMono<SingletonTimer>
     public Timer _AddTimer(float timeDelay, Action action, bool looped = false, float startTimer = 0f, Component? owner = null)
     {
         var t = MakeTimer(timeDelay, action, looped, startTimer, owner);
+        return Place(t, FreeSlot());
+    }
+
+    /// <summary>The first slot of a finished timer, or the list's length when every timer runs.</summary>
+    private int FreeSlot()
+    {
         for (int i = 0; i < timers.Length; i++)
-        {
-            if (timers[i].finished)
-            {
-                timers[i] = t;
-                return t;
-            }
-        }
-        timers = timers.Add(t);
-        return t;
+            if (timers[i].finished) return i;
+        return timers.Length;
     }
 
     /// <summary>Stands in a slot a reused timer has left: finished, never run.</summary>
@@ -103,16 +146,7 @@ public class SingletonTimer : SingletonMono<SingletonTimer>
         for (int i = 0; i < timers.Length; i++)
             if (ReferenceEquals(timers[i], reuse)) timers[i] = _left;
         var t = Fill(reuse, timeDelay, action, false, 0f, null);
-        for (int i = 0; i < timers.Length; i++)
-        {
-            if (timers[i].finished)
-            {
-                timers[i] = t;
-                return t;
-            }
-        }
-        timers = timers.Add(t);
-        return t;
+        return Place(t, FreeSlot());
     }
 
     private static Timer MakeTimer(float timeDelay, Action action, bool looped, float startTimer, Component? owner) =>
@@ -155,7 +189,14 @@ public class SingletonTimer : SingletonMono<SingletonTimer>
         return false;
     }
 
-    protected override void Update() => Count(unscaled ? Host.Time.UnscaledDeltaTime : Host.Time.DeltaTime);
+    /// <summary>The host's clock, taken once.</summary>
+    private TimeState? _time;
+
+    protected override void Update()
+    {
+        var time = _time ??= Host.Time;
+        Count(unscaled ? time.UnscaledDeltaTime : time.DeltaTime);
+    }
 
     /// <summary>
     /// One pass: a timer fires when its elapsed time becomes strictly greater than its duration. The list is
@@ -163,10 +204,13 @@ public class SingletonTimer : SingletonMono<SingletonTimer>
     /// </summary>
     public void Count(float dt)
     {
+        if (_idle && ReferenceEquals(_idleOver, timers)) return;
+        bool counted = false;
         for (int i = 0; i < timers.Length; i++)
         {
             var t = timers[i];
             if (!t.enabled || t.finished) continue;
+            counted = true;
             t.timer += dt;
             if (!(t.timer > t.time)) continue;
             if (t.loop) DLog.Log(DLog.Level.UltraVerbose, Tag, $"Timer of {t.ownerName} has looped.");
@@ -179,6 +223,8 @@ public class SingletonTimer : SingletonMono<SingletonTimer>
             if (IsBound(action)) action!();
             t.timer = 0f;
         }
+        _idle = !counted;
+        _idleOver = timers;
     }
 
     /// <summary>An action is called only when it is bound to an object, and that object, if it is an engine object, is still alive.</summary>

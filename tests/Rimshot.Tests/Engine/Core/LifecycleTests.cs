@@ -153,5 +153,87 @@ public class LifecycleTests
         Assert.Equal("b fails in Update", e.Message);
         Assert.Equal(new[] { "a.FixedUpdate", "b.FixedUpdate", "c.FixedUpdate", "a.Update", "b.Update" }, log);
     }
-}
 
+    /// <summary>
+    /// Between frames, "-x" disables component x, "+x" enables it and "*x" destroys its object, one step per change;
+    /// the frame after the last change calls Update in <paramref name="order"/>: the listed order with the components
+    /// that left taken out, and one enabled again called after the others.
+    /// </summary>
+    [Theory]
+    [InlineData("", "abcde")]
+    [InlineData("-b", "acde")]
+    [InlineData("-b -d", "ace")]
+    [InlineData("-b +b", "acdeb")]
+    [InlineData("-a -c +a", "bdea")]
+    [InlineData("*a *e", "bcd")]
+    [InlineData("-a -b -c -d -e +d +b", "db")]
+    [InlineData("-c *b +c", "adec")]
+    public void Update_order_after_components_leave_and_come_back(string changes, string order)
+    {
+        using var host = new HeadlessHost(frameTime: 1f / 60f);
+        var log = new List<string>();
+        var probes = "abcde".ToDictionary(id => id, id => new GameObject(id.ToString()).AddComponent<Probe>(p => { p.Log = log; p.Id = id.ToString(); }));
+        host.Step();
+        foreach (var change in changes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var probe = probes[change[1]];
+            switch (change[0])
+            {
+                case '-': probe.Enabled = false; break;
+                case '+': probe.Enabled = true; break;
+                default: probe.GameObject.Destroy(); break;
+            }
+            host.Step();
+        }
+        log.Clear();
+        host.Step();
+        Assert.Equal(order, string.Concat(log.Where(l => l.EndsWith(".Update")).Select(l => l[0])));
+    }
+
+    private class Counted : Component
+    {
+        public List<string> Log = null!;
+        protected internal override void Update() => Log.Add("Counted.Update");
+        protected internal override void LateUpdate() => Log.Add("Counted.LateUpdate");
+    }
+
+    private class Inherits : Counted;
+
+    private class Overrides : Counted
+    {
+        protected internal override void Update() => Log.Add("Overrides.Update");
+    }
+
+    private sealed class Hides : Overrides
+    {
+        public new void Update() => Log.Add("Hides.Update (not a frame call)");
+    }
+
+    private class Generic<T> : Counted
+    {
+        protected internal override void Update() => Log.Add($"Generic<{typeof(T).Name}>.Update");
+    }
+
+    private sealed class Closed : Generic<int>
+    {
+        protected internal override void FixedUpdate() => Log.Add("Closed.FixedUpdate");
+    }
+
+    /// <summary>A type's frame calls are found whether its overrides are inherited, overridden again, hidden by a plain method or in a generic base.</summary>
+    [Theory]
+    [InlineData(typeof(Counted), "Counted.Update Counted.LateUpdate")]
+    [InlineData(typeof(Inherits), "Counted.Update Counted.LateUpdate")]
+    [InlineData(typeof(Overrides), "Overrides.Update Counted.LateUpdate")]
+    [InlineData(typeof(Hides), "Overrides.Update Counted.LateUpdate")]
+    [InlineData(typeof(Generic<string>), "Generic<String>.Update Counted.LateUpdate")]
+    [InlineData(typeof(Closed), "Closed.FixedUpdate Generic<Int32>.Update Counted.LateUpdate")]
+    public void A_frame_call_reaches_the_override_of_the_components_type(Type type, string calls)
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var log = new List<string>();
+        var c = (Counted)new GameObject("a").AddComponent(type);
+        c.Log = log;
+        host.Step();
+        Assert.Equal(calls, string.Join(' ', log));
+    }
+}

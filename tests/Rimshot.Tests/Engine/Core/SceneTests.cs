@@ -203,5 +203,24 @@ public class SceneTests
         b.Scenes.FindObjectsOfType(inB);
         Assert.Single(inB);
     }
-}
 
+    [Fact]
+    public void All_roots_lists_the_kept_scene_first_and_a_walk_that_destroys_them_reaches_each()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("ui", _ => { new GameObject("ui 1"); new GameObject("ui 2"); });
+        host.Scenes.Register("court", _ => new GameObject("court"));
+        host.Scenes.LoadScene("ui");
+        var kept = new GameObject("kept");
+        host.Scenes.DontDestroyOnLoad(kept);
+        host.Scenes.LoadScene("court", LoadSceneMode.Additive);
+        var names = new List<string>();
+        foreach (var root in host.Scenes.AllRoots())
+        {
+            names.Add(root.Name);
+            host.Lifecycle.DestroyImmediate(root);
+        }
+        Assert.Equal(["kept", "ui 1", "ui 2", "court"], names);
+        Assert.Empty(host.Scenes.AllRoots());
+    }
+}

@@ -50,4 +50,39 @@ public class InputStateTests
         }
         Assert.Equal(expected, seen.ToString());
     }
+
+    /// <summary>
+    /// After quiet frames, one write between two frames shows in the next frame, the frame after it what follows
+    /// from it (a released button's last touch), and later frames the resting state (no delta, scroll, text or
+    /// touch). A frame reads as "position delta scroll text touches".
+    /// </summary>
+    [Theory]
+    [InlineData("position", "10,20 10,20 0,0 '' 0", "10,20 0,0 0,0 '' 0", "10,20 0,0 0,0 '' 0")]
+    [InlineData("scroll", "0,0 0,0 0,3 '' 0", "0,0 0,0 0,0 '' 0", "0,0 0,0 0,0 '' 0")]
+    [InlineData("text", "0,0 0,0 0,0 'ab' 0", "0,0 0,0 0,0 '' 0", "0,0 0,0 0,0 '' 0")]
+    [InlineData("touch", "0,0 0,0 0,0 '' 1", "0,0 0,0 0,0 '' 0", "0,0 0,0 0,0 '' 0")]
+    [InlineData("mouse tap", "5,6 5,6 0,0 '' 1", "5,6 0,0 0,0 '' 1", "5,6 0,0 0,0 '' 0")]
+    public void A_write_after_quiet_frames_shows_once_then_rests(string write, string next, string after, string rest)
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var input = host.GetSystem<InputState>();
+        host.Step(3);
+        switch (write)
+        {
+            case "position": input.SetMousePosition(new(10, 20)); break;
+            case "scroll": input.AddScroll(new(0, 1)); input.AddScroll(new(0, 2)); break;
+            case "text": input.AddTypedText("a"); input.AddTypedText("b"); break;
+            case "touch": input.SetTouches([new Touch { fingerId = 3, position = new(1, 1) }]); break;
+            default: input.SetMouse(new(5, 6), left: true); input.SetMouse(new(5, 6), left: false); break;
+        }
+        string Read() => string.Join(' ',
+            $"{input.MousePosition.X},{input.MousePosition.Y}", $"{input.MouseDelta.X},{input.MouseDelta.Y}",
+            $"{input.MouseScroll.X},{input.MouseScroll.Y}", $"'{input.TypedText}'", input.TouchCount.ToString());
+        host.Step();
+        Assert.Equal(next, Read());
+        host.Step();
+        Assert.Equal(after, Read());
+        host.Step(2);
+        Assert.Equal(rest, Read());
+    }
 }
