@@ -196,14 +196,29 @@ public class GameHost : IDisposable
     private struct LateUpdateCall : IPhaseCall { public readonly void Call(EngineSystem s) => s.LateUpdate(); }
     private struct EndFrameCall : IPhaseCall { public readonly void Call(EngineSystem s) => s.EndFrame(); }
 
+    /// <summary>
+    /// Calls each system of a phase. Unless the host rethrows, a call that throws is logged and the pass goes on with
+    /// the next system: the loop runs inside one guarded region and starts again after the system that threw.
+    /// </summary>
     private void ForSystems<TCall>(List<EngineSystem> systems) where TCall : struct, IPhaseCall
     {
-        bool rethrow = Options.RethrowExceptions;
-        for (int i = 0; i < systems.Count; i++)
+        if (Options.RethrowExceptions)
         {
-            if (rethrow) { default(TCall).Call(systems[i]); continue; }
-            try { default(TCall).Call(systems[i]); }
-            catch (Exception e) { Log.Exception(e, null); }
+            for (int i = 0; i < systems.Count; i++) default(TCall).Call(systems[i]);
+            return;
+        }
+        int next = 0;
+        while (next < systems.Count)
+        {
+            try
+            {
+                for (; next < systems.Count; next++) default(TCall).Call(systems[next]);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, null);
+                next++;
+            }
         }
     }
 
@@ -213,7 +228,7 @@ public class GameHost : IDisposable
         _disposed = true;
         using (MakeCurrent())
         {
-            foreach (var root in Scenes.AllRoots().ToArray()) Lifecycle.DestroyImmediate(root);
+            foreach (var root in Scenes.AllRoots()) Lifecycle.DestroyImmediate(root);
             for (int i = _systems.Count - 1; i >= 0; i--) _systems[i].Shutdown();
             Assets.UnloadAll();
         }
