@@ -124,14 +124,7 @@ public abstract class HoopBotBase : Component
         var offset = new Vector2(bp.X - now.X, bp.Y - now.Y);
         for (int i = 0; i < JumpFlights.MaxSteps; i++)
         {
-            x += vx * dt;
-            if (walls)
-            {
-                if (x < -w) vx = MathF.Abs(vx);
-                else if (x > w) vx = -MathF.Abs(vx);
-            }
-            else if (x > w) x = -w;
-            else if (x < -w) x = w;
+            JumpFlights.StepSide(ref x, ref vx, dt, w, walls);
             y += vy * dt;
             vy += g * dt;
             t += dt;

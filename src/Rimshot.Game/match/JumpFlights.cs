@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gameplay;
 
 /// <summary>
@@ -44,20 +46,30 @@ public static class JumpFlights
             ? answer > 0
             : SteppedOne(x0, y0, vx, vy, bx, by, r2, dt, g, w, walls);
 
+    /// <summary>
+    /// One step of a flight's side motion: it moves by <paramref name="vx"/>·<paramref name="dt"/>; past a side it
+    /// turns back towards the court (<paramref name="walls"/>) or starts again at the other side.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void StepSide(ref float x, ref float vx, float dt, float w, bool walls)
+    {
+        x += vx * dt;
+        if (walls)
+        {
+            if (x < -w) vx = MathF.Abs(vx);
+            else if (x > w) vx = -MathF.Abs(vx);
+        }
+        else if (x > w) x = -w;
+        else if (x < -w) x = w;
+    }
+
     /// <summary>The one flight of <see cref="OneHits"/> flown step by step.</summary>
     public static bool SteppedOne(float x0, float y0, float vx, float vy, float bx, float by, float r2, float dt, float g, float w, bool walls)
     {
         float x = x0, y = y0;
         for (int i = 0; i < MaxSteps; i++)
         {
-            x += vx * dt;
-            if (walls)
-            {
-                if (x < -w) vx = MathF.Abs(vx);
-                else if (x > w) vx = -MathF.Abs(vx);
-            }
-            else if (x > w) x = -w;
-            else if (x < -w) x = w;
+            StepSide(ref x, ref vx, dt, w, walls);
             y += vy * dt;
             vy += g * dt;
             float dx = x - bx, dy = y - by;
@@ -75,22 +87,8 @@ public static class JumpFlights
         bool rightHits = false;
         for (int i = 0; i < MaxSteps; i++)
         {
-            xl += vxl * dt;
-            xr += vxr * dt;
-            if (walls)
-            {
-                if (xl < -w) vxl = MathF.Abs(vxl);
-                else if (xl > w) vxl = -MathF.Abs(vxl);
-                if (xr < -w) vxr = MathF.Abs(vxr);
-                else if (xr > w) vxr = -MathF.Abs(vxr);
-            }
-            else
-            {
-                if (xl > w) xl = -w;
-                else if (xl < -w) xl = w;
-                if (xr > w) xr = -w;
-                else if (xr < -w) xr = w;
-            }
+            StepSide(ref xl, ref vxl, dt, w, walls);
+            StepSide(ref xr, ref vxr, dt, w, walls);
             y += vy * dt;
             vy += g * dt;
             float dy = y - by, dy2 = dy * dy;
