@@ -20,6 +20,11 @@ public class GameHost : IDisposable
 
     /// <summary>How many times an object of this host changed its layer; a reader compares it with the count it last saw.</summary>
     internal int LayerChanges;
+    /// <summary>
+    /// How many times a component taking physics messages joined or left an object of this host, or a collider
+    /// joined or left the physics world; the contact pass rereads a touching pair's listeners after a change.
+    /// </summary>
+    internal int ListenerChanges;
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
     /// <summary>The systems found so far by <see cref="SystemSlot{T}"/>, so a repeated lookup reads an array.</summary>
     private EngineSystem?[] _systemSlots = [];

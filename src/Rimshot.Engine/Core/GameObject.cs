@@ -132,7 +132,7 @@ public sealed class GameObject : EngineObject
         c.callbacks = callbacks;
         Host.Scenes.ComponentTypes.Add(number);
         Host.Scenes.ComponentTypes.Track(c, number);
-        if ((c.callbacks & ComponentCallbacks.Physics) != 0) physicsListeners++;
+        if ((c.callbacks & ComponentCallbacks.Physics) != 0) { physicsListeners++; Host.ListenerChanges++; }
         if ((c.callbacks & ComponentCallbacks.LaterContact) != 0) laterContactReaders++;
         if ((c.callbacks & ComponentCallbacks.Stay) != 0) stayListeners++;
         Host.Scenes.ObjectsChanged();

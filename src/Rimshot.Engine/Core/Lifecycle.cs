@@ -262,7 +262,7 @@ public sealed class Lifecycle
         FinishComponent(c);
         if (c.gameObject is { } go && go.components.Remove(c))
         {
-            if ((c.callbacks & ComponentCallbacks.Physics) != 0) go.physicsListeners--;
+            if ((c.callbacks & ComponentCallbacks.Physics) != 0) { go.physicsListeners--; go.Host.ListenerChanges++; }
             if ((c.callbacks & ComponentCallbacks.LaterContact) != 0) go.laterContactReaders--;
             if ((c.callbacks & ComponentCallbacks.Stay) != 0) go.stayListeners--;
         }

@@ -168,4 +168,17 @@ public abstract partial class Collider : Component
 public abstract partial class Collider
 {
     internal Body? attachedRigidbodyBody() => owner?.body;
+
+    /// <summary>
+    /// The collider a fixture's tag names, or null. The four collider kinds are sealed, so each is recognised by
+    /// its exact type, which the contact pass can test inline; a cast to the abstract base calls the runtime.
+    /// </summary>
+    internal static Collider? FromTag(object? tag) => tag switch
+    {
+        CircleCollider c => c,
+        BoxCollider b => b,
+        PolygonCollider p => p,
+        EdgeCollider e => e,
+        _ => tag as Collider,
+    };
 }

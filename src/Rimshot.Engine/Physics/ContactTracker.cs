@@ -34,6 +34,10 @@ internal sealed class ContactTracker
         public bool Filled;
         /// <summary>Whether any component on the pair's objects takes stay messages.</summary>
         public bool ListensStay;
+        /// <summary>Whether any component on the pair's objects reads a solid contact after it began.</summary>
+        public bool ReadsLater;
+        /// <summary>The host's <see cref="GameHost.ListenerChanges"/> when the fields above were read from the objects.</summary>
+        public int ListenersSeen;
     }
 
     private readonly struct Event(Pair pair, Phase phase)
@@ -86,7 +90,7 @@ internal sealed class ContactTracker
     {
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
-        if (fa.Tag is not Collider ca || fb.Tag is not Collider cb) return true;
+        if (Collider.FromTag(fa.Tag) is not { } ca || Collider.FromTag(fb.Tag) is not { } cb) return true;
         var ma = ca.sharedMaterial;
         var mb = cb.sharedMaterial;
         contact.Friction = PhysicsMaterial.Mix(ma.friction, ma.frictionCombine, mb.friction, mb.frictionCombine);
@@ -113,7 +117,7 @@ internal sealed class ContactTracker
     }
 
     private static bool IsTriggerContact(Contact c) =>
-        (c.FixtureA.Tag is Collider { isTrigger: true }) || (c.FixtureB.Tag is Collider { isTrigger: true });
+        (Collider.FromTag(c.FixtureA.Tag) is { isTrigger: true }) || (Collider.FromTag(c.FixtureB.Tag) is { isTrigger: true });
 
     /// <summary>
     /// Called by the simulation after it solved a contact. Contacts that began this step may be solved by the
@@ -144,11 +148,12 @@ internal sealed class ContactTracker
     {
         _stamp++;
         _events.Clear();
+        int listenerChanges = _owner.HostRef.ListenerChanges;
         var head = _owner.Native.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
             if (!c.IsTouching) continue;
-            if (c.FixtureA.Tag is not Collider ca || c.FixtureB.Tag is not Collider cb) continue;
+            if (Collider.FromTag(c.FixtureA.Tag) is not { } ca || Collider.FromTag(c.FixtureB.Tag) is not { } cb) continue;
             bool trigger = ca.isTrigger || cb.isTrigger;
             if (!c.Enabled && !trigger) continue;
             bool flipped = ca.id > cb.id;
@@ -172,21 +177,15 @@ internal sealed class ContactTracker
                 FindBeginVelocity(pair, c);
                 _events.Add(new Event(pair, Phase.Enter));
             }
-            else if (pair.Stamp != _stamp)
-            {
-                _events.Add(new Event(pair, Phase.Stay));
-            }
+            // A pair's first contact this step decides its messages; the rest of its contacts add their points.
             bool first = pair.Stamp != _stamp;
-            pair.Stamp = _stamp;
             if (first)
             {
-                pair.BodyObjectA = a.owner?.gameObject;
-                pair.BodyObjectB = b.owner?.gameObject;
-                pair.Listened = Listens(a.gameObject) || Listens(b.gameObject) || Listens(pair.BodyObjectA) || Listens(pair.BodyObjectB);
-                pair.ListensStay = pair.Listened && (ListensStay(a.gameObject) || ListensStay(b.gameObject)
-                    || ListensStay(pair.BodyObjectA) || ListensStay(pair.BodyObjectB));
-                pair.Filled = !pair.Trigger && pair.Listened && (entered || ReadsLater(a.gameObject) || ReadsLater(b.gameObject)
-                    || ReadsLater(pair.BodyObjectA) || ReadsLater(pair.BodyObjectB));
+                pair.Stamp = _stamp;
+                if (entered || pair.ListenersSeen != listenerChanges) ReadListeners(pair, listenerChanges);
+                // A stay nobody takes is not queued (delivery would pass it by).
+                if (!entered && pair.ListensStay) _events.Add(new Event(pair, Phase.Stay));
+                pair.Filled = !pair.Trigger && pair.Listened && (entered || pair.ReadsLater);
             }
             if (pair.Filled) Fill(pair, c, flipped, first);
             pair.HasBeginVelocity = false;
@@ -201,6 +200,24 @@ internal sealed class ContactTracker
             Unlink(pair);
             _events.Add(new Event(pair, Phase.Exit));
         }
+    }
+
+    /// <summary>
+    /// Reads which messages the pair's objects take: its colliders' objects and their bodies' objects. A pair
+    /// keeps them until the host counts a change of listeners or of a collider's body.
+    /// </summary>
+    private static void ReadListeners(Pair pair, int listenerChanges)
+    {
+        var a = pair.A;
+        var b = pair.B;
+        pair.BodyObjectA = a.owner?.gameObject;
+        pair.BodyObjectB = b.owner?.gameObject;
+        pair.Listened = Listens(a.gameObject) || Listens(b.gameObject) || Listens(pair.BodyObjectA) || Listens(pair.BodyObjectB);
+        pair.ListensStay = pair.Listened && (ListensStay(a.gameObject) || ListensStay(b.gameObject)
+            || ListensStay(pair.BodyObjectA) || ListensStay(pair.BodyObjectB));
+        pair.ReadsLater = ReadsLater(a.gameObject) || ReadsLater(b.gameObject)
+            || ReadsLater(pair.BodyObjectA) || ReadsLater(pair.BodyObjectB);
+        pair.ListenersSeen = listenerChanges;
     }
 
     /// <summary>The pair of <paramref name="key"/> listed on <paramref name="a"/> (a collider touches few others at once).</summary>

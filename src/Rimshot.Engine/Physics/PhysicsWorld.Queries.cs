@@ -122,7 +122,7 @@ public sealed partial class PhysicsWorld
     private bool Accepts(Fixture f, out Collider collider)
     {
         collider = null!;
-        if (f.Tag is not Collider c) return false;
+        if (Collider.FromTag(f.Tag) is not { } c) return false;
         if (c.isTrigger && !_queryTriggers) return false;
         int layer = c.GameObject.Layer;
         if (layer is < 0 or > 31 || (_queryMask & (1 << layer)) == 0) return false;

@@ -271,6 +271,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (c.inWorld) return;
         ThrowIfStepping();
         c.world = this;
+        Host.ListenerChanges++;
         if (c.id == 0) c.id = _nextColliderId++;
         var rb = c.FindRigidbody();
         Body body;
@@ -339,6 +340,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         if (!c.inWorld) return;
         ThrowIfStepping();
+        Host.ListenerChanges++;
         c.inWorld = false;
         if (c.staticBody is not null)
         {

@@ -145,6 +145,36 @@ public class ContactMessageTests
     }
 
     [Fact]
+    public void A_touching_collider_that_joins_a_body_of_its_own_messages_that_body_and_no_longer_the_old_one()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector2(10, 1));
+        var root = new GameObject("cart");
+        root.Transform.Position = new Vector3(0, 0.3f, 0);
+        root.AddComponent<Rigidbody>();
+        var rootLog = root.AddComponent<MessageLog>();
+        var wheel = new GameObject("wheel", root.Transform);
+        wheel.AddComponent<CircleCollider>(c => c.radius = 0.25f);
+        var wheelLog = wheel.AddComponent<WheelStays>();
+        host.Step(30);
+        Assert.True(rootLog.Count("CollisionStay:floor") > 5);
+
+        wheel.AddComponent<Rigidbody>(); // the wheel's collider leaves the cart's body for its own, still on the floor
+        host.Step(1);
+        int rootStays = rootLog.Count("CollisionStay:floor"), wheelStays = wheelLog.Stays;
+        host.Step(10);
+        Assert.Equal(rootStays, rootLog.Count("CollisionStay:floor"));
+        Assert.Equal(wheelStays + 10, wheelLog.Stays);
+    }
+
+    /// <summary>Counts collision stays.</summary>
+    private sealed class WheelStays : Component
+    {
+        public int Stays;
+        protected internal override void OnCollisionStay(Collision c) => Stays++;
+    }
+
+    [Fact]
     public void Ignored_layer_pair_passes_through_and_the_matrix_is_symmetric()
     {
         using var host = new HeadlessHost(frameTime: 0.02f);
