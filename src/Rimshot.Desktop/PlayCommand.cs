@@ -42,13 +42,14 @@ public static class PlayCommand
     /// desktop's controls on every court, the sound's setting applied and the start-up scene asked for. It needs no
     /// window; call it with <paramref name="host"/> current, after the store was settled.
     /// </summary>
-    public static void SetUp(DesktopHost host, Action usePrefs)
+    public static AppScenes SetUp(DesktopHost host, Action usePrefs)
     {
         usePrefs();
         var app = AppScenes.Register(host);
         app.CourtBuilt += AddDesktopControls;
         UISettings.SoundUpdate(host.GetSystem<AudioSystem>());
         app.Start();
+        return app;
     }
 
     /// <summary>

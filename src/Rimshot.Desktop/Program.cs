@@ -39,7 +39,7 @@ if (needsWindow && OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment
 var appWarmUp = options is { Command: RimshotCommand.Play, AutoplayLoops: null, SerialStart: false }
     ? AppWarmUp.Start(options.Verbose ? w => Console.Error.WriteLine(
         $"rimshot: the app's start played ahead on a worker: start-up scene after {w.StartUpDone?.TotalMilliseconds:F0} ms, " +
-        $"menu {(w.ReachedMenu ? "reached" : "not reached: " + w.Failure)} after {w.Took?.TotalMilliseconds:F0} ms") : null)
+        $"menu {(w.ReachedMenu ? "reached" : "not reached: " + w.Failure)}{(w.PlayedTutorial ? ", the tutorial played to its free play" : "")} after {w.Took?.TotalMilliseconds:F0} ms") : null)
     : null;
 
 if (options.Command == RimshotCommand.Simulate && options.ProfileDirectory is null)
@@ -56,6 +56,7 @@ bool windowedGame = options.Command == RimshotCommand.Match
 StoreStart store = null!;
 DesktopHost? gameHost = null;
 bool setUpDone = false;
+AppScenes? setUpApp = null;
 ProfileLock? profileLock;
 // A game in a window opens its window here on this thread, hidden, as soon as the command line is read. A worker
 // meanwhile prepares and locks the profile folder and, once the lock is held, runs the rest of the start, none of
@@ -171,7 +172,7 @@ void StartWithoutWindow(Action? afterStoreStarted = null)
     gameHost.Notice = store.Notice;
     // The sound device opens beside the set-up (a sound server can take a while to answer).
     var audio = DesktopHost.StartOpeningAudio();
-    PlayCommand.SetUp(gameHost, UsePrefs);
+    setUpApp = PlayCommand.SetUp(gameHost, UsePrefs);
     setUpDone = true;
     timeline.Mark("set up ahead");
     // The start-up scene's pictures are painted here, not by the first frame on the window's thread.
@@ -205,7 +206,8 @@ int Run()
     // the executable's own code, which the first frame has run, comes last.
     host.AfterFirstFrame = () =>
     {
-        appWarmUp?.ContinueToMenu();
+        // The worker plays the court the player's game opens next: the tutorial at a first launch, else the menu's.
+        appWarmUp?.ContinueToMenu(tutorial: setUpApp?.Loader.NextIsTutorial ?? false);
         JitWarmUp.Start(
             [typeof(GameHost).Assembly, typeof(CourtBuilder).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly, typeof(DesktopHost).Assembly],
             done: options.Verbose

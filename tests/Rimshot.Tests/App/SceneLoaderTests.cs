@@ -12,6 +12,8 @@ public sealed class SceneLoaderTests
     {
         // name, remote, levelN, noTutorial, gemRush, sceneVar, finalVar, court
         { "first tutorial match", """{"active_tutorial":1}""", 0, false, 0, false, 0, AppScenes.TutorialCourt },
+        { "first match with the tutorial switched off", """{"active_tutorial":0}""", 0, false, 0, false, 0, Base },
+        { "tutorial played, level still 0", """{"active_tutorial":1}""", 0, true, 0, false, 0, Base },
         { "gem rush", "{}", 9, true, 14, false, 0, AppScenes.GemsCourt },
         { "gem rush beats the final variant", "{}", 7, true, 7, false, 1, AppScenes.GemsCourt },
         { "final on a challenge court", "{}", 7, true, 1, false, 1, ChallengeB },
@@ -35,7 +37,11 @@ public sealed class SceneLoaderTests
         v.levelN.Value = levelN;
         v.noTutorial.Value = noTutorial;
         v.gemRushLevel.Value = gemRush;
+        // The question asked ahead of the choice (by the start's worker) answers as the choice does, and changes nothing.
+        bool ahead = f.App.Loader.NextIsTutorial;
+        Assert.Equal(noTutorial, v.noTutorial.Value);
         Assert.True(court == f.App.Loader.ChooseCourt(sceneVar, finalVar).scenePath, name);
+        Assert.True(ahead == (court == AppScenes.TutorialCourt), name + ": asked ahead");
     }
 
     [Fact]

@@ -30,5 +30,19 @@ public class AppWarmUpTests
         Assert.NotEqual(Environment.CurrentManagedThreadId, doneThread);
         Assert.Same(mine, GameHost.Current);
         Assert.Equal(0, mine.Scenes.LoadCount);
+        Assert.False(warmUp.PlayedTutorial);
+    }
+
+    /// <summary>At a first launch the worker plays the tutorial the player's game opens, tapping it through to its free play.</summary>
+    [Fact]
+    public void At_a_first_launch_plays_the_tutorial_to_its_free_play()
+    {
+        var warmUp = AppWarmUp.Start();
+        Assert.True(SpinWait.SpinUntil(() => warmUp.StartUpDone is not null || warmUp.Failure is not null, TimeSpan.FromSeconds(60)),
+            "the start-up scene was not reached");
+        warmUp.ContinueToMenu(tutorial: true);
+        Assert.True(warmUp.Wait(TimeSpan.FromSeconds(120)), "the worker did not end");
+        Assert.True(warmUp.PlayedTutorial, warmUp.Failure);
+        Assert.Null(warmUp.Failure);
     }
 }

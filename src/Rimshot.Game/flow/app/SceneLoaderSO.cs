@@ -49,9 +49,16 @@ public sealed class SceneLoaderSO : DataAsset
 
     public void LoadLogic(bool sceneVar, int finalVar) => Restart(ChooseCourt(sceneVar, finalVar));
 
+    /// <summary>
+    /// Whether the next court chosen is the tutorial's: a first match (level 0, the tutorial not yet played nor
+    /// skipped) while the remote values keep the tutorial on. Reading it changes nothing.
+    /// </summary>
+    public bool NextIsTutorial => !noTutorial.Value && !fakeTutor.Value && levelN.Value == 0 && Config.active_tutorial != 0;
+
     /// <summary>The court the next match is played on (applies the skip of the tutorial first).</summary>
     public SceneReference ChooseCourt(bool sceneVar, int finalVar)
     {
+        bool tutorial = NextIsTutorial;
         // A controls try-out plays a tutorial match on purpose: the remote skip of the tutorial leaves it alone.
         if (Config.active_tutorial == 0 && !noTutorial.Value && !fakeTutor.Value)
         {
@@ -61,7 +68,7 @@ public sealed class SceneLoaderSO : DataAsset
         }
         int level = levelN.Value;
         int t = level / 4;
-        if (!(noTutorial.Value || fakeTutor.Value || level != 0))
+        if (tutorial)
             return string.IsNullOrEmpty(tutorScene.scenePath) ? Entry(tournsScenes, 0, "tournsScenes") : tutorScene;
         if (GemRushTester.isGemRush(gemRush.Value, noTutorial.Value, gemsFinished.Value, fakeTutor.Value, fakeTutorNoRepeats.Value))
             return gemsScene;
