@@ -339,7 +339,6 @@ internal sealed class ContactTracker
             var e = _events[i];
             var pair = e.Pair;
             if (!pair.Listened) { if (e.Phase == Phase.Exit) Release(pair); continue; }
-            if (e.Phase == Phase.Stay && !pair.ListensStay) continue;
             if (pair.Trigger)
             {
                 var (call, takes) = e.Phase switch
