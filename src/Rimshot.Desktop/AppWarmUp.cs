@@ -75,6 +75,14 @@ public sealed class AppWarmUp
         foreach (var sprite in host.GetSystem<SpriteFactory>().Made) _ = sprite.Pixels;
     }
 
+    /// <summary>Reads each particle system's particles as the window's draw pass does (a headless host never does).</summary>
+    private static void ReadParticles(GameHost host)
+    {
+        var systems = new List<ParticleSystem>();
+        host.Scenes.FindObjectsOfType(systems, includeInactive: true);
+        foreach (var system in systems) _ = system.Particles.Length;
+    }
+
     /// <summary>Taps the tutorial's two sides in turn as it stops for each, then plays on in its free play.</summary>
     private static bool PlayTutorial(HeadlessHost host)
     {
@@ -133,8 +141,12 @@ public sealed class AppWarmUp
             }
             ReachedMenu = host.StepUntil(() => GameManager.Existing is { Started: true }, MenuFrames);
             if (!ReachedMenu) Failure = "the menu did not come up";
-            else if (!tutorial) host.Step(FramesAfterMenu);
-            else if (!(PlayedTutorial = PlayTutorial(host))) Failure = "the tutorial did not reach its free play";
+            else
+            {
+                ReadParticles(host);
+                if (!tutorial) host.Step(FramesAfterMenu);
+                else if (!(PlayedTutorial = PlayTutorial(host))) Failure = "the tutorial did not reach its free play";
+            }
             PaintSprites(host);
             SdkStartup.Shutdown();
         }

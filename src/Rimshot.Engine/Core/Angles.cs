@@ -8,8 +8,24 @@ public static class Angles
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
-    public static Quaternion FromEuler(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
+    /// <summary>
+    /// The rotation of Euler angles in degrees: about z by <c>degrees.Z</c>, then x, then y. Worked out with scalar
+    /// sines and cosines: the library's own (<c>Quaternion.CreateFromYawPitchRoll</c>) takes its sines through
+    /// vector code that the runtime compiles on the main thread when it first tiers up, a hitch of a few
+    /// milliseconds at the first turn of a match.
+    /// </summary>
+    public static Quaternion FromEuler(Vector3 degrees)
+    {
+        float yaw = degrees.Y * Deg2Rad * 0.5f, pitch = degrees.X * Deg2Rad * 0.5f, roll = degrees.Z * Deg2Rad * 0.5f;
+        float sy = MathF.Sin(yaw), cy = MathF.Cos(yaw);
+        float sp = MathF.Sin(pitch), cp = MathF.Cos(pitch);
+        float sr = MathF.Sin(roll), cr = MathF.Cos(roll);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
 
     public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));
 

@@ -84,6 +84,22 @@ public class TransformTests
         Assert.True(MathF.Abs(Quaternion.Dot(q1, q2)) > 0.9999f, $"{e}");
     }
 
+    /// <summary>The engine's own Euler turn agrees with the library's to within single-precision rounding.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(90f, 0f, 0f)]
+    [InlineData(0f, 90f, 0f)]
+    [InlineData(0f, 0f, 90f)]
+    [InlineData(-30f, 200f, 75f)]
+    [InlineData(45f, 300f, 120f)]
+    [InlineData(725f, -410f, 1000f)]
+    public void Euler_angles_turn_as_the_library_turns_them(float x, float y, float z)
+    {
+        var mine = Angles.FromEuler(new Vector3(x, y, z));
+        var library = Quaternion.CreateFromYawPitchRoll(y * Angles.Deg2Rad, x * Angles.Deg2Rad, z * Angles.Deg2Rad);
+        Assert.True((mine - library).Length() < 1e-6f, $"{mine} against {library}");
+    }
+
     [Fact]
     public void Deactivating_inside_a_hierarchy_and_reparenting_keep_active_state_consistent()
     {
