@@ -131,13 +131,9 @@ public class ContactMessageTests
     public void Messages_reach_the_rigid_body_object_when_the_collider_is_on_a_child()
     {
         using var host = new HeadlessHost(frameTime: 0.02f);
-        var gate = StaticBox("gate", Vector3.Zero, new Vector2(1, 1), trigger: true);
-        var root = new GameObject("hoop");
-        root.Transform.Position = new Vector3(0, 2, 0);
-        root.AddComponent<Rigidbody>();
+        StaticBox("gate", Vector3.Zero, new Vector2(1, 1), trigger: true);
+        var (root, ring) = BodyWithChildCircle("hoop", "ring", new Vector3(0, 2, 0), 0.2f);
         var rootLog = root.AddComponent<MessageLog>();
-        var ring = new GameObject("ring", root.Transform);
-        ring.AddComponent<CircleCollider>(c => c.radius = 0.2f);
         var ringLog = ring.AddComponent<MessageLog>();
         host.Step(40);
         Assert.Equal(1, rootLog.Count("TriggerEnter:gate"));
@@ -149,29 +145,18 @@ public class ContactMessageTests
     {
         using var host = new HeadlessHost(frameTime: 0.02f);
         StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector2(10, 1));
-        var root = new GameObject("cart");
-        root.Transform.Position = new Vector3(0, 0.3f, 0);
-        root.AddComponent<Rigidbody>();
+        var (root, wheel) = BodyWithChildCircle("cart", "wheel", new Vector3(0, 0.3f, 0), 0.25f);
         var rootLog = root.AddComponent<MessageLog>();
-        var wheel = new GameObject("wheel", root.Transform);
-        wheel.AddComponent<CircleCollider>(c => c.radius = 0.25f);
-        var wheelLog = wheel.AddComponent<WheelStays>();
+        var wheelLog = wheel.AddComponent<MessageLog>();
         host.Step(30);
         Assert.True(rootLog.Count("CollisionStay:floor") > 5);
 
         wheel.AddComponent<Rigidbody>(); // the wheel's collider leaves the cart's body for its own, still on the floor
         host.Step(1);
-        int rootStays = rootLog.Count("CollisionStay:floor"), wheelStays = wheelLog.Stays;
+        int rootStays = rootLog.Count("CollisionStay:floor"), wheelStays = wheelLog.Count("CollisionStay:floor");
         host.Step(10);
         Assert.Equal(rootStays, rootLog.Count("CollisionStay:floor"));
-        Assert.Equal(wheelStays + 10, wheelLog.Stays);
-    }
-
-    /// <summary>Counts collision stays.</summary>
-    private sealed class WheelStays : Component
-    {
-        public int Stays;
-        protected internal override void OnCollisionStay(Collision c) => Stays++;
+        Assert.Equal(wheelStays + 10, wheelLog.Count("CollisionStay:floor"));
     }
 
     [Fact]

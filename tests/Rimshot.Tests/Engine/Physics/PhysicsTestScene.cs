@@ -23,6 +23,17 @@ internal static class PhysicsTestScene
         return go;
     }
 
+    /// <summary>A rigid body at <paramref name="at"/> whose only collider, a circle, is on a child object.</summary>
+    public static (GameObject body, GameObject child) BodyWithChildCircle(string name, string childName, Vector3 at, float radius)
+    {
+        var body = new GameObject(name);
+        body.Transform.Position = at;
+        body.AddComponent<Rigidbody>();
+        var child = new GameObject(childName, body.Transform);
+        child.AddComponent<CircleCollider>(c => c.radius = radius);
+        return (body, child);
+    }
+
     /// <summary>Records every physics message an object receives.</summary>
     internal sealed class MessageLog : Component
     {
