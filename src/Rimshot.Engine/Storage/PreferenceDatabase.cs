@@ -57,9 +57,13 @@ internal sealed class PreferenceDatabase : IDisposable
     /// <summary>
     /// Opens (creating when absent) and validates the database, then loads every row into <paramref name="into"/>.
     /// For a damaged file, <paramref name="salvage"/> holds the rows that could still be read (possibly none).
+    /// SQLite reads a file too short to hold a database as an empty one: such a file that holds bytes is damage, and
+    /// so is an empty file when <paramref name="storeExpected"/> (a store was written here before), rather than a new
+    /// store made over it.
     /// </summary>
     public static PreferenceDatabase? TryOpen(string path, TimeSpan busyTimeout, Dictionary<string, PreferenceValue> into,
-        Action<string> log, out OpenFailure failure, out string error, out Dictionary<string, PreferenceValue> salvage)
+        Action<string> log, out OpenFailure failure, out string error, out Dictionary<string, PreferenceValue> salvage,
+        bool storeExpected = false)
     {
         failure = OpenFailure.None;
         error = "";
@@ -78,10 +82,18 @@ internal sealed class PreferenceDatabase : IDisposable
         try
         {
             // A file this process may not write is refused before SQLite opens it (and would add -wal/-shm files).
-            if (File.Exists(path)) File.OpenHandle(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+            long length = -1;
+            if (File.Exists(path))
+            {
+                using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+                length = RandomAccess.GetLength(handle);
+            }
+            string? notAStore = length > 0 ? $"it holds {length} byte(s) but no database"
+                : length == 0 && storeExpected ? "it is empty, and a store was written there before"
+                : null;
             connection = Connect(path, SqliteOpenMode.ReadWriteCreate, busyTimeout);
             Execute(connection, $"PRAGMA busy_timeout = {(int)busyTimeout.TotalMilliseconds}");
-            string? damage = Validate(connection, into, salvage, migrate: true);
+            string? damage = Validate(connection, into, salvage, migrate: true, notAStore);
             if (damage is not null)
             {
                 connection.Dispose();
@@ -194,7 +206,7 @@ internal sealed class PreferenceDatabase : IDisposable
     /// write proves the file is writable (a read-only file throws SQLITE_READONLY here).
     /// </summary>
     private static string? Validate(SqliteConnection connection, Dictionary<string, PreferenceValue> into,
-        Dictionary<string, PreferenceValue> salvage, bool migrate)
+        Dictionary<string, PreferenceValue> salvage, bool migrate, string? notAStore = null)
     {
         string check = Convert.ToString(Scalar(connection, "PRAGMA quick_check"), CultureInfo.InvariantCulture) ?? "";
         if (check != "ok")
@@ -205,6 +217,7 @@ internal sealed class PreferenceDatabase : IDisposable
         using var tx = migrate ? connection.BeginTransaction() : null; // IMMEDIATE: two copies creating a fresh file do not race
         long version = (long)(Scalar(connection, "PRAGMA user_version") ?? 0L);
         var schema = Schema(connection);
+        if (schema.Count == 0 && version == 0 && notAStore is not null) return notAStore;
         if (schema.Count == 0 && version == 0 && migrate)
         {
             Execute(connection, PrefsTableSql);

@@ -50,7 +50,7 @@ public sealed class PreferenceStore : IDisposable
         OpenFile(folder.File(FileName), log, busyTimeout);
 
     /// <summary>
-    /// Opens the store file, creating it when absent. A damaged file (not a database, a failed integrity check,
+    /// Opens the store file, creating it when absent. A damaged file (not a database or too short to hold one, a failed integrity check,
     /// another layout or constraints, unreadable rows, contents that do not match their checksum) is renamed to
     /// "prefs.db.corrupt-&lt;UTC time&gt;" (with its -wal/-shm) and replaced by the last-good copy when that is whole,
     /// otherwise by a fresh store holding every row that could still be read; one line says so. A file that cannot
@@ -60,7 +60,8 @@ public sealed class PreferenceStore : IDisposable
     {
         var store = new PreferenceStore(log);
         var timeout = busyTimeout ?? DefaultBusyTimeout;
-        store._db = PreferenceDatabase.TryOpen(path, timeout, store._values, store._log, out var failure, out string error, out var salvage);
+        store._db = PreferenceDatabase.TryOpen(path, timeout, store._values, store._log, out var failure, out string error, out var salvage,
+            storeExpected: File.Exists(path + LastGoodSuffix));
         if (store._db is not null)
         {
             store.TakeLastGood();

@@ -57,6 +57,39 @@ public sealed class PreferenceStoreDamageTests : IDisposable
         Assert.Empty(_messages);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(99)] // shorter than SQLite's file header
+    public void A_file_cut_too_short_for_a_database_is_reported_and_the_last_good_copy_restored(int length)
+    {
+        var expected = StoreFixture.Write(DbPath);
+        File.WriteAllBytes(DbPath, File.ReadAllBytes(DbPath)[..length]);
+
+        using var store = Open();
+        Assert.Null(StoreFixture.Difference(store, expected));
+        Assert.Contains("restored the last good copy", Assert.Single(_messages));
+        Assert.Single(Directory.GetFiles(_dir.Path, "prefs.db.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_short_file_with_no_store_before_it_is_moved_aside_with_a_message_and_an_empty_one_is_taken_as_new()
+    {
+        File.WriteAllBytes(DbPath, [0x53]);
+        using (var store = Open())
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Contains("started a fresh store", Assert.Single(_messages));
+            Assert.Equal(0, store.Count);
+        }
+        _messages.Clear();
+        string empty = _dir.File("empty.db");
+        File.WriteAllBytes(empty, []);
+        using var fresh = PreferenceStore.OpenFile(empty, _messages.Add, TimeSpan.FromMilliseconds(200));
+        Assert.True(fresh.IsPersistent);
+        Assert.Empty(_messages);
+    }
+
     [Fact]
     public void Without_a_last_good_copy_the_readable_rows_are_kept_and_the_damage_reported()
     {
