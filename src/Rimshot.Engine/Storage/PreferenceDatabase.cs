@@ -58,8 +58,8 @@ internal sealed class PreferenceDatabase : IDisposable
     /// Opens (creating when absent) and validates the database, then loads every row into <paramref name="into"/>.
     /// For a damaged file, <paramref name="salvage"/> holds the rows that could still be read (possibly none).
     /// SQLite reads a file too short to hold a database as an empty one: such a file that holds bytes is damage, and
-    /// so is an empty file when <paramref name="storeExpected"/> (a store was written here before), rather than a new
-    /// store made over it.
+    /// so is a file holding no store when <paramref name="storeExpected"/> (a store was written here before), rather
+    /// than a new store made over it.
     /// </summary>
     public static PreferenceDatabase? TryOpen(string path, TimeSpan busyTimeout, Dictionary<string, PreferenceValue> into,
         Action<string> log, out OpenFailure failure, out string error, out Dictionary<string, PreferenceValue> salvage,
@@ -88,8 +88,11 @@ internal sealed class PreferenceDatabase : IDisposable
                 using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
                 length = RandomAccess.GetLength(handle);
             }
-            string? notAStore = length > 0 ? $"it holds {length} byte(s) but no database"
-                : length == 0 && storeExpected ? "it is empty, and a store was written there before"
+            // A leftover journal is a write cut short, which SQLite undoes as it opens the file: the file's bytes
+            // then say nothing about what it held.
+            bool cutShortWrite = File.Exists(path + "-journal");
+            string? notAStore = length > 0 && !cutShortWrite ? $"it holds {length} byte(s) but no database"
+                : length >= 0 && storeExpected ? "it holds no store, and a store was written there before"
                 : null;
             connection = Connect(path, SqliteOpenMode.ReadWriteCreate, busyTimeout);
             Execute(connection, $"PRAGMA busy_timeout = {(int)busyTimeout.TotalMilliseconds}");

@@ -73,7 +73,7 @@ public sealed class PreferenceStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void A_short_file_with_no_store_before_it_is_moved_aside_with_a_message_and_an_empty_one_is_taken_as_new()
+    public void A_short_file_with_no_store_before_it_is_moved_aside_with_a_message_and_an_empty_or_undone_one_is_taken_as_new()
     {
         File.WriteAllBytes(DbPath, [0x53]);
         using (var store = Open())
@@ -85,8 +85,17 @@ public sealed class PreferenceStoreDamageTests : IDisposable
         _messages.Clear();
         string empty = _dir.File("empty.db");
         File.WriteAllBytes(empty, []);
-        using var fresh = PreferenceStore.OpenFile(empty, _messages.Add, TimeSpan.FromMilliseconds(200));
-        Assert.True(fresh.IsPersistent);
+        using (var fresh = PreferenceStore.OpenFile(empty, _messages.Add, TimeSpan.FromMilliseconds(200)))
+        {
+            Assert.True(fresh.IsPersistent);
+            Assert.Empty(_messages);
+        }
+        // A first creation cut short: a byte written and a journal left beside it.
+        string interrupted = _dir.File("interrupted.db");
+        File.WriteAllBytes(interrupted, [0x53]);
+        File.WriteAllBytes(interrupted + "-journal", []);
+        using var undone = PreferenceStore.OpenFile(interrupted, _messages.Add, TimeSpan.FromMilliseconds(200));
+        Assert.True(undone.IsPersistent);
         Assert.Empty(_messages);
     }
 
